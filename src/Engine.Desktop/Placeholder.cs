@@ -1,0 +1,1 @@
+namespace Quillon.Engine.Desktop; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace Quillon.Engine; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace Quillon.Game; internal static class Placeholder { }
