@@ -1,0 +1,186 @@
+namespace Quillon.Engine;
+
+/// <summary>
+/// The running engine: owns every piece of runtime state, so creating a host starts from a clean
+/// slate, and steps whole frames in the order of <see cref="FramePhase"/>.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? current;
+
+    private readonly PhaseHandlers handlers = new();
+    private readonly SynchronizationContext? previousContext;
+    private bool stepping;
+    private bool disposed;
+
+    private EngineHost(EngineHostOptions options)
+    {
+        Options = options;
+        Clock = new GameClock(options.FixedStep);
+        Scenes = new SceneDirector(options.FirstSceneName, options.AsyncLoadFrames);
+        Lifecycle = new Lifecycle(Clock, Scenes);
+        Scenes.Connect(Lifecycle);
+        Routines = new RoutineScheduler(Clock);
+        Invoker = new Invoker(Clock);
+        Tasks = new FrameTaskScheduler(Clock);
+        App = new ApplicationState(options);
+        LayerNames = Layers.CreateTable();
+        MainThread = new MainThreadContext();
+        InputFeed = new InputFeed();
+        Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        Resources = new ResourceRegistry(Path.Combine(options.ContentRoot, "Resources"));
+        previousContext = SynchronizationContext.Current;
+    }
+
+    /// <summary>The running host.</summary>
+    public static EngineHost Current =>
+        current ?? throw new InvalidOperationException("No engine host is running; call EngineHost.Create first.");
+
+    /// <summary>Disposes the previous host and starts a fresh one; every engine static starts clean.</summary>
+    public static EngineHost Create(EngineHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        current?.Dispose();
+        var host = new EngineHost(options);
+        current = host;
+        SynchronizationContext.SetSynchronizationContext(host.MainThread);
+        EngineServices.Resources = host.Resources;
+        EngineServices.Preferences = host.Preferences;
+        EngineServices.Input = host.InputFeed.TakeSnapshot(0);
+        return host;
+    }
+
+    public EngineHostOptions Options { get; }
+    public InputFeed InputFeed { get; }
+    public IPreferenceStore Preferences { get; }
+    public ResourceRegistry Resources { get; }
+
+    /// <summary>Where other threads post work for the main thread.</summary>
+    public MainThreadContext MainThread { get; }
+
+    public long Frame => Clock.Frame;
+    public bool QuitRequested { get; private set; }
+
+    internal GameClock Clock { get; }
+    internal SceneDirector Scenes { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+    internal Invoker Invoker { get; }
+    internal FrameTaskScheduler Tasks { get; }
+    internal ApplicationState App { get; }
+    internal string[] LayerNames { get; }
+
+    /// <summary>Plugs a system into a phase; handlers run after the phase's own work, by order.</summary>
+    public void AddPhaseHandler(FramePhase phase, Action handler, int order = 0) => handlers.Add(phase, handler, order);
+
+    /// <summary>Runs one whole frame that lasted the given host time.</summary>
+    public void Step(double unscaledDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!double.IsFinite(unscaledDeltaSeconds) || unscaledDeltaSeconds < 0)
+            throw new ArgumentOutOfRangeException(nameof(unscaledDeltaSeconds), "A frame lasts zero or more seconds.");
+        if (stepping) throw new InvalidOperationException("Step cannot be called from inside a frame.");
+        stepping = true;
+        try
+        {
+            RunFrame(unscaledDeltaSeconds);
+        }
+        finally
+        {
+            stepping = false;
+        }
+    }
+
+    private void RunFrame(double seconds)
+    {
+        MainThread.BindToCurrentThread();
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        Clock.BeginFrame(seconds);
+
+        EngineServices.Input = InputFeed.TakeSnapshot(Clock.Frame);
+        handlers.Run(FramePhase.Input);
+
+        while (Clock.TryTakeFixedStep()) RunFixedStep();
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunPass(component => component.Update(), nameof(SceneComponent.Update));
+        handlers.Run(FramePhase.Update);
+
+        Invoker.RunDue();
+        Routines.ResumeFrameWaits();
+        handlers.Run(FramePhase.Routines);
+
+        Tasks.Run();
+        MainThread.Pump();
+        handlers.Run(FramePhase.Tasks);
+
+        handlers.Run(FramePhase.Animation);
+
+        Lifecycle.RunPass(component => component.LateUpdate(), nameof(SceneComponent.LateUpdate));
+        handlers.Run(FramePhase.LateUpdate);
+
+        handlers.Run(FramePhase.Interface);
+        handlers.Run(FramePhase.Draw);
+
+        handlers.Run(FramePhase.EndOfFrame);
+        Lifecycle.RunDueDestroys();
+        Scenes.EndOfFrame();
+        Lifecycle.RunDueDestroys();
+    }
+
+    private void RunFixedStep()
+    {
+        Clock.InFixedStep = true;
+        try
+        {
+            Lifecycle.RunPass(component => component.FixedUpdate(), nameof(SceneComponent.FixedUpdate));
+            Routines.ResumeFixedStepWaits();
+            handlers.Run(FramePhase.FixedUpdate);
+        }
+        finally
+        {
+            Clock.InFixedStep = false;
+        }
+    }
+
+    public void StepFrames(int count, double frameSeconds = 1.0 / 60)
+    {
+        for (int i = 0; i < count; i++) Step(frameSeconds);
+    }
+
+    /// <summary>Steps frames until the condition holds; false when it still fails after maxFrames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 100_000, double frameSeconds = 1.0 / 60)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step(frameSeconds);
+        }
+        return condition();
+    }
+
+    /// <summary>Raises Quitting first, so what its handlers store is part of the final flush.</summary>
+    internal void RequestQuit()
+    {
+        if (QuitRequested) return;
+        var quitting = App.Quitting;
+        Callbacks.Run(null, () => quitting?.Invoke(), nameof(Application.Quitting));
+        Preferences.Flush();
+        QuitRequested = true;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+            EngineServices.Resources = null;
+            EngineServices.Preferences = null;
+        }
+        if (ReferenceEquals(SynchronizationContext.Current, MainThread))
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+    }
+}

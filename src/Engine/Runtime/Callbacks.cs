@@ -1,0 +1,24 @@
+namespace Quillon.Engine;
+
+/// <summary>Runs game code from the engine: a failing callback is reported and the frame goes on.</summary>
+internal static class Callbacks
+{
+    public static void Run(object? source, Action action, string what)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception error)
+        {
+            Report(source, what, error);
+        }
+    }
+
+    public static void Report(object? source, string what, Exception error)
+    {
+        if (error is System.Reflection.TargetInvocationException { InnerException: { } inner }) error = inner;
+        var where = source is null ? what : $"{source}.{what}";
+        Console.Error.WriteLine($"Exception in {where}: {error}");
+    }
+}

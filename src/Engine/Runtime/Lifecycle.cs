@@ -1,0 +1,139 @@
+namespace Quillon.Engine;
+
+/// <summary>
+/// Drives wake, enable, start, the per-frame passes and the deferred destroy. Lifecycle state lives on
+/// each component; <see cref="Refresh"/> brings one component in line with its object's activity.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly GameClock clock;
+    private readonly SceneDirector scenes;
+    private int holdDepth;
+    private List<SceneObject> heldObjects = new();
+    private readonly List<SceneComponent> pendingStarts = new();
+    private readonly List<PendingDestroy> destroys = new();
+
+    private sealed record PendingDestroy(EngineObject Target, long DueTicks);
+
+    public Lifecycle(GameClock clock, SceneDirector scenes)
+    {
+        this.clock = clock;
+        this.scenes = scenes;
+    }
+
+    public bool IsHeld => holdDepth > 0;
+
+    public void Refresh(SceneComponent component)
+    {
+        if (component.IsDestroyed) return;
+        var node = component.SceneObject;
+        bool objectLive = node.ActiveInHierarchy && !node.Dying && !component.Dying;
+        if (objectLive && !component.IsWoken)
+        {
+            if (IsHeld)
+            {
+                heldObjects.Add(node);
+                return;
+            }
+            component.IsWoken = true;
+            Callbacks.Run(component, component.Wake, nameof(SceneComponent.Wake));
+        }
+        bool wantEnabled = component.IsWoken && component.Enabled && !component.IsDestroyed
+            && node.ActiveInHierarchy && !node.Dying && !component.Dying;
+        if (wantEnabled && !component.IsEnableNotified)
+        {
+            component.IsEnableNotified = true;
+            if (!component.IsStarted && !pendingStarts.Contains(component)) pendingStarts.Add(component);
+            Callbacks.Run(component, component.OnEnable, nameof(SceneComponent.OnEnable));
+        }
+        else if (!wantEnabled && component.IsEnableNotified)
+        {
+            component.IsEnableNotified = false;
+            component.StopAllRoutines();
+            Callbacks.Run(component, component.OnDisable, nameof(SceneComponent.OnDisable));
+        }
+    }
+
+    /// <summary>Refreshes every component of a subtree, depth first, after its activity may have changed.</summary>
+    public void RefreshTree(SceneObject root)
+    {
+        foreach (var node in Hierarchy.DepthFirst([root], includeInactive: true))
+            foreach (var component in node.Components.ToArray())
+                Refresh(component);
+    }
+
+    /// <summary>
+    /// Runs a builder with waking held; when the outermost builder returns, the trees it made wake
+    /// and enable depth first, the given roots first.
+    /// </summary>
+    public T RunHeld<T>(Func<T> build, Func<IEnumerable<SceneObject>>? firstRoots = null)
+    {
+        holdDepth++;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            holdDepth--;
+            if (holdDepth == 0) ReleaseHeld(firstRoots?.Invoke() ?? []);
+        }
+    }
+
+    private void ReleaseHeld(IEnumerable<SceneObject> firstRoots)
+    {
+        var touched = heldObjects;
+        heldObjects = new List<SceneObject>();
+        foreach (var root in firstRoots.ToArray()) RefreshTree(root);
+        foreach (var node in touched)
+            if (!node.IsDestroyed) RefreshTree(node.Transform.Root.SceneObject);
+    }
+
+    /// <summary>Starts every live component that has not started yet, including ones made by a start.</summary>
+    public void RunStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            var due = pendingStarts.ToArray();
+            pendingStarts.Clear();
+            foreach (var component in due)
+            {
+                if (component.IsStarted || !component.IsEnableNotified) continue;
+                component.IsStarted = true;
+                Callbacks.Run(component, component.Start, nameof(SceneComponent.Start));
+            }
+        }
+    }
+
+    /// <summary>Calls one per-frame method on every started, active and enabled component in find order.</summary>
+    public void RunPass(Action<SceneComponent> call, string what)
+    {
+        foreach (var component in Hierarchy.Components(scenes.Roots, includeInactive: false))
+        {
+            if (!component.IsStarted || !component.IsEnableNotified || component.IsDestroyed) continue;
+            Callbacks.Run(component, () => call(component), what);
+        }
+    }
+
+    public void ScheduleDestroy(EngineObject target, float delaySeconds)
+    {
+        long due = clock.ScaledTicks + GameClock.ToTicks(Math.Max(0, delaySeconds));
+        destroys.Add(new PendingDestroy(target, due));
+    }
+
+    /// <summary>Destroys everything that is due, including what those destroys ask for in turn.</summary>
+    public void RunDueDestroys()
+    {
+        while (true)
+        {
+            var due = destroys.Where(d => GameClock.Reached(clock.ScaledTicks, d.DueTicks)).ToList();
+            if (due.Count == 0) return;
+            destroys.RemoveAll(due.Contains);
+            foreach (var entry in due)
+            {
+                if (entry.Target.IsDestroyed) continue;
+                entry.Target.DestroyNow();
+            }
+        }
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Quillon.Engine;
+
+/// <summary>Layout data of a UI transform; the UI layer does the maths.</summary>
+public sealed class RectTransformData
+{
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 SizeDelta;
+    public Vector2 AnchoredPosition;
+
+    public RectTransformData Clone() => (RectTransformData)MemberwiseClone();
+}

@@ -1,0 +1,117 @@
+namespace Quillon.Engine;
+
+/// <summary>Scene registry, the ordered roots of every loaded scene, and the end-of-frame scene swap.</summary>
+internal sealed class SceneDirector
+{
+    public const string KeptSceneName = "KeptAcrossLoads";
+
+    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> roots = new();
+    private readonly List<SceneLoadOperation> loads = new();
+    private readonly int asyncLoadFrames;
+    private Lifecycle? lifecycle;
+
+    public SceneDirector(string firstSceneName, int asyncLoadFrames)
+    {
+        this.asyncLoadFrames = asyncLoadFrames;
+        ActiveScene = new Scene(firstSceneName, this) { IsLoaded = true };
+        KeptScene = new Scene(KeptSceneName, this) { IsLoaded = true };
+    }
+
+    public void Connect(Lifecycle lifecycle) => this.lifecycle = lifecycle;
+
+    private Lifecycle Lifecycle => lifecycle ?? throw new InvalidOperationException("Scene director is not connected.");
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene KeptScene { get; }
+
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+
+    /// <summary>Roots of every loaded scene in creation order; kept objects keep their place.</summary>
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    public List<SceneObject> RootsOf(Scene scene) => roots.Where(root => root.RootScene == scene).ToList();
+
+    public void AddRoot(SceneObject root, Scene scene)
+    {
+        root.RootScene = scene;
+        roots.Add(root);
+    }
+
+    public void RemoveRoot(SceneObject root)
+    {
+        roots.Remove(root);
+        root.RootScene = null;
+    }
+
+    public int RootIndex(SceneObject root) => root.RootScene is null ? -1 : RootsOf(root.RootScene).IndexOf(root);
+
+    public void MoveRoot(SceneObject root, int index)
+    {
+        var sceneRoots = RootsOf(root.RootScene ?? ActiveScene);
+        sceneRoots.Remove(root);
+        roots.Remove(root);
+        index = Math.Clamp(index, 0, sceneRoots.Count);
+        if (index < sceneRoots.Count) roots.Insert(roots.IndexOf(sceneRoots[index]), root);
+        else if (sceneRoots.Count > 0) roots.Insert(roots.IndexOf(sceneRoots[^1]) + 1, root);
+        else roots.Add(root);
+    }
+
+    public void Register(string name, Action<Scene> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        builders[name] = build;
+    }
+
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    public SceneLoadOperation RequestLoad(string name, bool async)
+    {
+        if (!IsRegistered(name)) throw new InvalidOperationException($"Scene '{name}' is not registered.");
+        var load = new SceneLoadOperation(name, async ? asyncLoadFrames : 1);
+        loads.Add(load);
+        return load;
+    }
+
+    public void KeepAcrossLoads(SceneObject root)
+    {
+        if (!EngineObject.IsAlive(root)) return;
+        if (root.Transform.Parent is not null)
+        {
+            Console.Error.WriteLine($"KeepAcrossLoads only keeps root objects; {root.Name} has a parent.");
+            return;
+        }
+        root.RootScene = KeptScene;
+    }
+
+    /// <summary>Advances the oldest load by one frame and swaps in every load that is ready.</summary>
+    public void EndOfFrame()
+    {
+        while (loads.Count > 0 && loads[0].AdvanceFrame())
+        {
+            var load = loads[0];
+            loads.RemoveAt(0);
+            Swap(load.SceneName);
+            load.Finish();
+        }
+    }
+
+    private void Swap(string name)
+    {
+        var previous = ActiveScene;
+        foreach (var root in RootsOf(previous)) root.DestroyNow();
+        previous.IsLoaded = false;
+        var next = new Scene(name, this) { IsLoaded = true };
+        ActiveScene = next;
+        var build = builders[name];
+        Lifecycle.RunHeld(() =>
+        {
+            Callbacks.Run(next, () => build(next), "build");
+            return next;
+        }, () => RootsOf(next));
+        var changed = ActiveSceneChanged;
+        Callbacks.Run(null, () => changed?.Invoke(previous, next), nameof(ActiveSceneChanged));
+    }
+}

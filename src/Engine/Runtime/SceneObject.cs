@@ -1,0 +1,131 @@
+namespace Quillon.Engine;
+
+/// <summary>A named node of a scene: a layer, an active flag, a transform and components.</summary>
+public sealed class SceneObject : EngineObject
+{
+    private string name;
+    private int layer;
+    private readonly EngineHost host;
+    internal readonly List<SceneComponent> Components = new();
+
+    /// <summary>The scene this object belongs to while it is a root; children take their root's.</summary>
+    internal Scene? RootScene { get; set; }
+
+    /// <summary>Set while the end-of-frame destroy runs its callbacks.</summary>
+    internal bool Dying { get; set; }
+
+    public SceneObject(string name = "Object", Transform? parent = null)
+    {
+        host = EngineHost.Current;
+        this.name = name;
+        Transform = new Transform(this);
+        if (parent is null) host.Scenes.AddRoot(this, host.Scenes.ActiveScene);
+        else Transform.AttachTo(parent);
+    }
+
+    private protected override string NameCore { get => name; set => name = value; }
+
+    internal override EngineHost Host => host;
+
+    public Transform Transform { get; }
+
+    public Scene Scene => Transform.Root.SceneObject.RootScene ?? host.Scenes.ActiveScene;
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, Layers.Count - 1);
+            layer = value;
+        }
+    }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool ActiveInHierarchy =>
+        !IsDestroyed && ActiveSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+
+    public void SetActive(bool active)
+    {
+        if (IsDestroyed || ActiveSelf == active) return;
+        ActiveSelf = active;
+        host.Lifecycle.RefreshTree(this);
+    }
+
+    public T AddComponent<T>() where T : SceneComponent, new() => (T)Attach(new T());
+
+    public SceneComponent AddComponent(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        if (type.IsAbstract || !typeof(SceneComponent).IsAssignableFrom(type))
+            throw new ArgumentException($"{type.Name} is not a concrete scene component type.", nameof(type));
+        return Attach((SceneComponent)Activator.CreateInstance(type, nonPublic: true)!);
+    }
+
+    private SceneComponent Attach(SceneComponent component)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object {name}.");
+        component.AttachTo(this);
+        Components.Add(component);
+        host.Lifecycle.Refresh(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in Components)
+            if (!component.IsDestroyed && component is T match) return match;
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        CollectComponents(found);
+        return found;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var node in Hierarchy.DepthFirst([this], includeInactive))
+            if (node.GetComponent<T>() is { } match) return match;
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var node in Hierarchy.DepthFirst([this], includeInactive)) node.CollectComponents(found);
+        return found;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var node = Transform; node is not null; node = node.Parent)
+            if (node.SceneObject.GetComponent<T>() is { } match) return match;
+        return null;
+    }
+
+    internal void CollectComponents<T>(List<T> into) where T : class
+    {
+        foreach (var component in Components)
+            if (!component.IsDestroyed && component is T match) into.Add(match);
+    }
+
+    internal void RemoveComponent(SceneComponent component) => Components.Remove(component);
+
+    internal override void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        var subtree = Hierarchy.DepthFirst([this], includeInactive: true);
+        foreach (var node in subtree) node.Dying = true;
+        foreach (var node in subtree)
+            foreach (var component in node.Components.ToArray()) host.Lifecycle.Refresh(component);
+        foreach (var node in subtree)
+            foreach (var component in node.Components.ToArray()) component.DestroyCallbacks();
+        Transform.Detach();
+        foreach (var node in subtree) node.MarkDestroyed();
+    }
+}

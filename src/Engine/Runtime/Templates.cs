@@ -1,0 +1,53 @@
+namespace Quillon.Engine;
+
+/// <summary>A named builder of a tree of scene objects.</summary>
+public sealed class Template
+{
+    internal Template(string path, Func<SceneObject> build)
+    {
+        Path = path;
+        Build = build;
+    }
+
+    public string Path { get; }
+
+    internal Func<SceneObject> Build { get; }
+
+    public override string ToString() => Path;
+}
+
+/// <summary>A component that must reset what a copy may not share, such as event listeners.</summary>
+public interface ICopyAware
+{
+    void AfterCopy();
+}
+
+public static class Templates
+{
+    /// <summary>Registers a template under a resource path, so that loading the path returns it.</summary>
+    public static void Register(string path, Func<SceneObject> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(build);
+        EngineHost.Current.Resources.Register(path, new Template(path, build));
+    }
+
+    /// <summary>Builds the template's tree; it wakes and enables as a whole once built.</summary>
+    public static SceneObject Instantiate(Template template, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return EngineHost.Current.Lifecycle.RunHeld(() =>
+        {
+            var root = template.Build();
+            if (parent is not null) root.Transform.SetParent(parent);
+            return root;
+        });
+    }
+
+    /// <summary>Deep copy of a live tree: components field by field, inner references re-pointed to the copies.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null)
+    {
+        if (!EngineObject.IsAlive(original)) throw new ArgumentException("Cannot copy a destroyed object.", nameof(original));
+        return original.Host.Lifecycle.RunHeld(() => TreeCopier.Copy(original, parent));
+    }
+}
