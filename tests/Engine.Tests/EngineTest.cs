@@ -1,0 +1,58 @@
+using Quillon.Engine;
+
+namespace Quillon.Engine.Tests;
+
+/// <summary>Each test gets a fresh host and an empty lifecycle log.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected EngineTest(EngineHostOptions? options = null)
+    {
+        Probe.Log.Clear();
+        Host = EngineHost.Create(options ?? new EngineHostOptions());
+    }
+
+    protected EngineHost Host { get; }
+
+    protected static List<string> Log => Probe.Log;
+
+    /// <summary>An object with one probe that records its lifecycle calls by object name.</summary>
+    protected static SceneObject MakeProbed(string name, Transform? parent = null)
+    {
+        var node = new SceneObject(name, parent);
+        node.AddComponent<Probe>();
+        return node;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>Records every lifecycle call as "call name"; optional hooks let a test act from inside a call.</summary>
+public class Probe : SceneComponent
+{
+    public static readonly List<string> Log = new();
+
+    public Action<Probe>? OnUpdate;
+    public Action<Probe>? OnWake;
+
+    protected internal override void Wake()
+    {
+        Log.Add($"wake {Name}");
+        OnWake?.Invoke(this);
+    }
+
+    protected internal override void OnEnable() => Log.Add($"enable {Name}");
+    protected internal override void Start() => Log.Add($"start {Name}");
+
+    protected internal override void Update()
+    {
+        Log.Add($"update {Name}");
+        OnUpdate?.Invoke(this);
+    }
+
+    protected internal override void OnDisable() => Log.Add($"disable {Name}");
+    protected internal override void OnDestroy() => Log.Add($"destroy {Name}");
+}

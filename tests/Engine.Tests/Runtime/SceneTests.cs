@@ -1,0 +1,112 @@
+using Quillon.Engine;
+
+namespace Quillon.Engine.Tests.Runtime;
+
+public class SceneTests : EngineTest
+{
+    [Fact]
+    public void Loading_a_scene_wakes_and_enables_everything_then_starts_everything_then_updates()
+    {
+        Scenes.Register("level", scene =>
+        {
+            var a = MakeProbed("a");
+            MakeProbed("a1", a.Transform);
+            MakeProbed("b");
+        });
+
+        Scenes.Load("level");
+        Assert.Empty(Log);
+        Host.Step(1.0 / 60);
+        Assert.Equal(["wake a", "enable a", "wake a1", "enable a1", "wake b", "enable b"], Log);
+        Assert.Equal("level", Scenes.ActiveScene.Name);
+
+        Log.Clear();
+        Host.Step(1.0 / 60);
+        Assert.Equal(["start a", "start a1", "start b", "update a", "update a1", "update b"], Log);
+    }
+
+    [Fact]
+    public void A_load_destroys_the_old_scene_keeps_kept_objects_and_reports_the_change()
+    {
+        Scenes.Register("next", _ => MakeProbed("fresh"));
+        var old = MakeProbed("old");
+        var kept = MakeProbed("kept");
+        Scenes.KeepAcrossLoads(kept);
+        var firstScene = Scenes.ActiveScene;
+        var changes = new List<(string, string)>();
+        Scenes.ActiveSceneChanged += (previous, next) => changes.Add((previous.Name, next.Name));
+        Host.Step(1.0 / 60);
+        Log.Clear();
+
+        Scenes.Load("next");
+        Host.Step(1.0 / 60);
+
+        Assert.True(old == null);
+        Assert.True(kept != null);
+        Assert.Equal(["update old", "update kept", "disable old", "destroy old", "wake fresh", "enable fresh"], Log);
+        Assert.Equal([(firstScene.Name, "next")], changes);
+        Assert.False(firstScene.IsLoaded);
+        Assert.True(Scenes.ActiveScene.IsLoaded);
+        Assert.Equal(["fresh"], Scenes.ActiveScene.Roots.Select(r => r.Name));
+        Assert.NotEqual(Scenes.ActiveScene, kept.Scene);
+    }
+
+    [Fact]
+    public void An_async_load_reports_rising_progress_and_completes_when_the_scene_is_active()
+    {
+        Scenes.Register("big", _ => new SceneObject("content"));
+        var load = Scenes.LoadAsync("big");
+        var completedIn = new List<string>();
+        load.Completed += op => completedIn.Add(Scenes.ActiveScene.Name);
+        var seen = new List<float> { load.Progress };
+
+        while (!load.IsDone)
+        {
+            Assert.NotEqual("big", Scenes.ActiveScene.Name);
+            Host.Step(1.0 / 60);
+            seen.Add(load.Progress);
+        }
+
+        Assert.Equal(seen.Order(), seen);
+        Assert.Equal(0f, seen[0]);
+        Assert.Equal(1f, seen[^1]);
+        Assert.Contains(seen, p => p is > 0 and < 1);
+        Assert.Equal(["big"], completedIn);
+        Assert.True(load.Task.IsCompletedSuccessfully);
+
+        var lateHandler = new List<bool>();
+        load.Completed += op => lateHandler.Add(op.IsDone);
+        Assert.Equal([true], lateHandler);
+    }
+
+    [Fact]
+    public void Loading_an_unregistered_scene_fails_at_once()
+    {
+        Assert.False(Scenes.IsRegistered("nowhere"));
+        Assert.Throws<InvalidOperationException>(() => Scenes.Load("nowhere"));
+    }
+
+    [Fact]
+    public void Keeping_a_child_object_is_refused_and_it_goes_with_its_scene()
+    {
+        Scenes.Register("next", _ => { });
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        var errors = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Scenes.KeepAcrossLoads(child);
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Scenes.Load("next");
+        Host.Step(1.0 / 60);
+
+        Assert.True(child == null);
+        Assert.Contains("root", errors.ToString());
+    }
+}
