@@ -40,6 +40,9 @@ public sealed class RoutineHandle
         return Poll();
     }
 
+    /// <summary>Waits for another routine, so it may resume in the same pass in which that one ends.</summary>
+    internal bool WaitsForRoutine { get; private set; }
+
     internal bool IsDueThisFixedStep() => !IsDone && waitsForFixedStep && clock.FixedStepCount > yieldedFixedStep;
 
     private bool Poll()
@@ -95,6 +98,7 @@ public sealed class RoutineHandle
         yieldedFrame = clock.Frame;
         yieldedFixedStep = clock.FixedStepCount;
         waitsForFixedStep = yielded is WaitFixedStep;
+        WaitsForRoutine = yielded is RoutineHandle;
         ready = yielded switch
         {
             WaitSeconds wait => Until(() => clock.ScaledTicks, wait.Seconds),

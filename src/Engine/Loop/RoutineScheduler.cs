@@ -21,7 +21,13 @@ internal sealed class RoutineScheduler(GameClock clock)
         return handle;
     }
 
-    public void ResumeFrameWaits() => Resume(handle => handle.IsDueThisFrame());
+    /// <summary>Resumes due routines; one waiting for a routine that ended in this pass resumes right after it.</summary>
+    public void ResumeFrameWaits()
+    {
+        Resume(handle => handle.IsDueThisFrame());
+        while (running.Any(handle => handle.WaitsForRoutine && handle.IsDueThisFrame()))
+            Resume(handle => handle.WaitsForRoutine && handle.IsDueThisFrame());
+    }
 
     public void ResumeFixedStepWaits() => Resume(handle => handle.IsDueThisFixedStep());
 
