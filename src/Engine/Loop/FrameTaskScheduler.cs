@@ -6,18 +6,20 @@ internal sealed class FrameTaskScheduler(GameClock clock)
     private readonly object gate = new();
     private readonly List<FrameWait> waits = new();
 
-    private sealed class FrameWait(Func<bool> ready, long madeInFrame)
+    private sealed class FrameWait(Func<bool> ready, Action? onReady, long madeInFrame)
     {
         public readonly TaskCompletionSource Source = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public readonly Func<bool> Ready = ready;
+        public readonly Action? OnReady = onReady;
         public readonly long MadeInFrame = madeInFrame;
         public CancellationTokenRegistration Registration;
     }
 
-    public Task Add(Func<bool> ready, CancellationToken cancel)
+    /// <summary>A task that finishes when ready holds; onReady runs on the main thread just before.</summary>
+    public Task Add(Func<bool> ready, CancellationToken cancel, Action? onReady = null)
     {
         if (cancel.IsCancellationRequested) return Task.FromCanceled(cancel);
-        var wait = new FrameWait(ready, clock.Frame);
+        var wait = new FrameWait(ready, onReady, clock.Frame);
         wait.Registration = cancel.Register(() => wait.Source.TrySetCanceled(cancel));
         lock (gate) waits.Add(wait);
         return wait.Source.Task;
@@ -32,6 +34,7 @@ internal sealed class FrameTaskScheduler(GameClock clock)
             if (!wait.Source.Task.IsCompleted && (clock.Frame <= wait.MadeInFrame || !IsReady(wait))) continue;
             lock (gate) waits.Remove(wait);
             wait.Registration.Dispose();
+            if (!wait.Source.Task.IsCompleted && wait.OnReady is { } onReady) Callbacks.Run(this, onReady, "frame wait");
             wait.Source.TrySetResult();
         }
     }

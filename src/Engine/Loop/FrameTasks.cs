@@ -6,12 +6,15 @@ public static class FrameTasks
     private static FrameTaskScheduler Scheduler => EngineHost.Current.Tasks;
 
     /// <summary>Finishes when scaled (or host) time has moved on by the given seconds; scaled time stands still at scale 0.</summary>
-    public static Task Delay(float seconds, bool realtime = false, CancellationToken cancel = default)
+    public static Task Delay(float seconds, bool realtime = false, CancellationToken cancel = default) =>
+        Delay(seconds, realtime, cancel, onElapsed: null);
+
+    private static Task Delay(float seconds, bool realtime, CancellationToken cancel, Action? onElapsed)
     {
         var scheduler = Scheduler;
         Func<long> now = realtime ? () => scheduler.RealNow : () => scheduler.ScaledNow;
         long end = now() + GameClock.ToTicks(Math.Max(0, seconds));
-        return scheduler.Add(() => GameClock.Reached(now(), end), cancel);
+        return scheduler.Add(() => GameClock.Reached(now(), end), cancel, onElapsed);
     }
 
     /// <summary>Finishes in the first frame in which the condition holds (polled on the main thread).</summary>
@@ -34,7 +37,8 @@ public static class FrameTasks
         ArgumentNullException.ThrowIfNull(task);
         var outcome = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         var stopTimer = new CancellationTokenSource();
-        var timer = Delay(seconds, realtime, stopTimer.Token);
+        Delay(seconds, realtime, stopTimer.Token,
+            onElapsed: () => outcome.TrySetException(new TimeoutException($"Timed out after {seconds} s.")));
         task.ContinueWith(finished =>
         {
             stopTimer.Cancel();
@@ -43,9 +47,6 @@ public static class FrameTasks
             else if (finished.IsFaulted) outcome.TrySetException(finished.Exception!.InnerExceptions);
             else outcome.TrySetResult(resultOf(finished));
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        timer.ContinueWith(_ => outcome.TrySetException(new TimeoutException($"Timed out after {seconds} s.")),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
         return outcome.Task;
     }
 }
