@@ -128,11 +128,13 @@ public sealed class EngineHost : IDisposable
         Lifecycle.RunDueDestroys();
     }
 
+    /// <summary>One fixed step; a component starts before its first fixed update too.</summary>
     private void RunFixedStep()
     {
         Clock.InFixedStep = true;
         try
         {
+            Lifecycle.RunStarts();
             Lifecycle.RunPass(component => component.FixedUpdate(), nameof(SceneComponent.FixedUpdate));
             Routines.ResumeFixedStepWaits();
             handlers.Run(FramePhase.FixedUpdate);
