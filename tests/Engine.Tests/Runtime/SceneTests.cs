@@ -80,6 +80,24 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void A_template_made_inside_a_scene_builder_wakes_only_after_the_whole_scene_is_built()
+    {
+        Templates.Register("Popups/Dimmer", () => MakeProbed("dimmer"));
+        Scenes.Register("menu", _ =>
+        {
+            var canvas = MakeProbed("canvas");
+            Templates.Instantiate(Host.Resources.Load<Template>("Popups/Dimmer")!, canvas.Transform);
+            Log.Add("template made");
+            MakeProbed("after");
+        });
+
+        Scenes.Load("menu");
+        Host.Step(1.0 / 60);
+
+        Assert.Equal(["template made", "wake canvas", "enable canvas", "wake dimmer", "enable dimmer", "wake after", "enable after"], Log);
+    }
+
+    [Fact]
     public void Loading_an_unregistered_scene_fails_at_once()
     {
         Assert.False(Scenes.IsRegistered("nowhere"));
