@@ -1,1 +1,0 @@
-namespace Quillon.Engine; internal static class Placeholder { }
