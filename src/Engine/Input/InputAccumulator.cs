@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Text;
+
+namespace Quillon.Engine;
+
+/// <summary>The input state carried from frame to frame, and the edges gathered in the current frame.</summary>
+internal sealed class InputAccumulator
+{
+    private Vector2 _pointer;
+    private bool _pointerPresent;
+    private bool _primaryHeld;
+    private bool? _primaryChange;
+    private readonly HashSet<Key> _keysHeld = [];
+    private readonly Dictionary<Key, bool> _keyChanges = [];
+    private readonly List<TrackedTouch> _touches = [];
+    private readonly HashSet<int> _touchChanges = [];
+    private float _wheel;
+    private readonly StringBuilder _text = new();
+
+    public bool MovePointer(Vector2 position)
+    {
+        _pointer = position;
+        _pointerPresent = true;
+        return true;
+    }
+
+    public bool SetPrimary(bool down)
+    {
+        if (down == _primaryHeld) return true;
+        if (_primaryChange is not null) return false;
+        _primaryHeld = down;
+        _primaryChange = down;
+        _pointerPresent = true;
+        return true;
+    }
+
+    public bool SetKey(Key key, bool down)
+    {
+        if (key == Key.None || down == _keysHeld.Contains(key)) return true;
+        if (_keyChanges.ContainsKey(key)) return false;
+        if (down) _keysHeld.Add(key);
+        else _keysHeld.Remove(key);
+        _keyChanges[key] = down;
+        return true;
+    }
+
+    public bool AddWheel(float notches)
+    {
+        _wheel += notches;
+        return true;
+    }
+
+    public bool AddText(string text)
+    {
+        _text.Append(text);
+        return true;
+    }
+
+    public bool UpdateTouch(int id, TouchPhase phase, Vector2 position)
+    {
+        var touch = _touches.Find(candidate => candidate.Id == id && !candidate.HasLifted);
+        if (touch is not null)
+        {
+            var lifts = phase is TouchPhase.Ended or TouchPhase.Canceled;
+            if (lifts && _touchChanges.Contains(id)) return false;
+            touch.Position = position;
+            if (lifts) touch.Phase = phase;
+            if (lifts) _touchChanges.Add(id);
+            return true;
+        }
+        if (phase != TouchPhase.Began) return true; // a finger we never saw come down
+        if (_touchChanges.Contains(id)) return false;
+        _touches.Add(new TrackedTouch(id, position));
+        _touchChanges.Add(id);
+        return true;
+    }
+
+    public InputSnapshot EndFrame(long frame)
+    {
+        var snapshot = new InputSnapshot
+        {
+            Frame = frame,
+            PointerPosition = _pointer,
+            PointerPresent = _pointerPresent,
+            PrimaryDown = _primaryChange == true,
+            PrimaryHeld = _primaryHeld,
+            PrimaryUp = _primaryChange == false,
+            Touches = _touches.Select(touch => touch.ToTouch()).ToArray(),
+            WheelNotches = _wheel,
+            TypedText = _text.ToString(),
+            KeysDown = _keyChanges.Where(change => change.Value).Select(change => change.Key).ToHashSet(),
+            KeysHeld = _keysHeld.ToHashSet(),
+            KeysUp = _keyChanges.Where(change => !change.Value).Select(change => change.Key).ToHashSet(),
+        };
+        _primaryChange = null;
+        _keyChanges.Clear();
+        _touchChanges.Clear();
+        _touches.RemoveAll(touch => touch.HasLifted);
+        foreach (var touch in _touches) touch.Settle();
+        _wheel = 0;
+        _text.Clear();
+        return snapshot;
+    }
+
+    private sealed class TrackedTouch(int id, Vector2 position)
+    {
+        private Vector2 _previous = position;
+
+        public int Id { get; } = id;
+        public Vector2 Position { get; set; } = position;
+
+        /// <summary>Began, Ended or Canceled in this frame; otherwise null and the phase follows from the movement.</summary>
+        public TouchPhase? Phase { get; set; } = TouchPhase.Began;
+
+        public bool HasLifted => Phase is TouchPhase.Ended or TouchPhase.Canceled;
+
+        public Touch ToTouch()
+        {
+            var delta = Phase == TouchPhase.Began ? Vector2.Zero : Position - _previous;
+            return new Touch(Id, Position, delta, Phase ?? (delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+        }
+
+        public void Settle()
+        {
+            _previous = Position;
+            Phase = null;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Quillon.Engine;
+
+/// <summary>What the player did, as seen by every reader during one frame.</summary>
+public sealed class InputSnapshot
+{
+    public static InputSnapshot Empty { get; } = new();
+
+    public long Frame { get; init; }
+
+    /// <summary>Screen pixels, origin top-left.</summary>
+    public Vector2 PointerPosition { get; init; }
+
+    /// <summary>True once a pointer has reported a position.</summary>
+    public bool PointerPresent { get; init; }
+
+    /// <summary>The primary button went down this frame.</summary>
+    public bool PrimaryDown { get; init; }
+
+    public bool PrimaryHeld { get; init; }
+
+    /// <summary>The primary button went up this frame.</summary>
+    public bool PrimaryUp { get; init; }
+
+    public IReadOnlyList<Touch> Touches { get; init; } = [];
+
+    public float WheelNotches { get; init; }
+
+    public string TypedText { get; init; } = "";
+
+    internal IReadOnlySet<Key> KeysDown { get; init; } = new HashSet<Key>();
+    internal IReadOnlySet<Key> KeysHeld { get; init; } = new HashSet<Key>();
+    internal IReadOnlySet<Key> KeysUp { get; init; } = new HashSet<Key>();
+
+    /// <summary>The key went down this frame.</summary>
+    public bool KeyDown(Key key) => KeysDown.Contains(key);
+
+    public bool KeyHeld(Key key) => KeysHeld.Contains(key);
+
+    /// <summary>The key went up this frame.</summary>
+    public bool KeyUp(Key key) => KeysUp.Contains(key);
+}

@@ -1,0 +1,108 @@
+using Newtonsoft.Json.Linq;
+using Quillon.Engine.Tests.AssetTests;
+
+namespace Quillon.Engine.Tests.PreferenceTests;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly string _path;
+
+    public FilePreferenceStoreTests() => _path = _folder.PathOf("data/prefs.json");
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Flushed_values_come_back_in_a_new_store_as_a_json_object_of_numbers_and_texts()
+    {
+        var store = new FilePreferenceStore(_path);
+        store.SetInt("Level", int.MaxValue);
+        store.SetInt("RewardStreak", -1);
+        store.SetString("Name", "Zoë \"quoted\"\n");
+        store.Flush();
+
+        var reopened = new FilePreferenceStore(_path);
+        var json = JObject.Parse(File.ReadAllText(_path));
+
+        Assert.Equal(store.Snapshot(), reopened.Snapshot());
+        Assert.Equal(JTokenType.Integer, json["Level"]?.Type);
+        Assert.Equal(JTokenType.String, json["Name"]?.Type);
+    }
+
+    [Fact]
+    public void Reads_see_writes_before_the_flush_and_the_file_changes_only_on_flush()
+    {
+        var store = new FilePreferenceStore(_path);
+        store.SetInt("Level", 1);
+        store.Flush();
+
+        store.SetInt("Level", 2);
+        store.DeleteKey("Level");
+        store.SetInt("Coins", 5);
+
+        Assert.False(store.HasKey("Level"));
+        Assert.Equal(5, store.GetInt("Coins"));
+        Assert.Equal(1, new FilePreferenceStore(_path).GetInt("Level"));
+        store.Flush();
+        Assert.Equal(new Dictionary<string, object> { ["Coins"] = 5 }, new FilePreferenceStore(_path).Snapshot());
+    }
+
+    [Fact]
+    public void A_flush_interrupted_before_the_rename_leaves_the_previous_store_readable()
+    {
+        var store = new FilePreferenceStore(_path);
+        store.SetInt("Level", 1);
+        store.Flush();
+        store.SetInt("Level", 2);
+        store.BeforeReplace = () => throw new IOException("power lost");
+
+        using (var console = new ConsoleCapture())
+        {
+            store.Flush();
+            Assert.Single(console.Lines);
+        }
+
+        Assert.True(File.Exists(_path + ".tmp"));
+        Assert.Equal(1, new FilePreferenceStore(_path).GetInt("Level"));
+        Assert.Equal(2, store.GetInt("Level"));
+
+        store.BeforeReplace = null;
+        store.Flush();
+        Assert.Equal(2, new FilePreferenceStore(_path).GetInt("Level"));
+        Assert.False(File.Exists(_path + ".tmp"));
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_is_ignored()
+    {
+        _folder.Write("data/prefs.json", """{ "Level": 6 }""");
+        _folder.Write("data/prefs.json.tmp", """{ "Level": 7, "half""");
+        using var console = new ConsoleCapture();
+
+        var store = new FilePreferenceStore(_path);
+
+        Assert.Equal(6, store.GetInt("Level"));
+        Assert.Empty(console.Lines);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("""{ "Level": 3, "Coi""")]
+    [InlineData("""{ "Level": 3 } { "Level": 4 }""")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{ "Level": 1.5 }""")]
+    [InlineData("""{ "Level": true }""")]
+    [InlineData("""{ "Level": 3000000000 }""")]
+    [InlineData("""{ "Level": 99999999999999999999999 }""")]
+    [InlineData("""{ "Level": null }""")]
+    public void A_damaged_store_starts_empty_with_one_console_line(string content)
+    {
+        _folder.Write("data/prefs.json", content);
+        using var console = new ConsoleCapture();
+
+        var store = new FilePreferenceStore(_path);
+
+        Assert.Empty(store.Snapshot());
+        Assert.Single(console.Lines);
+    }
+}
