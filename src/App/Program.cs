@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Quillon.Engine.Desktop;
 
 namespace Quillon.App;

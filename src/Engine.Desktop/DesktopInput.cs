@@ -1,4 +1,5 @@
-using System.Numerics;
+using Vector2 = System.Numerics.Vector2;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 
 namespace Quillon.Engine.Desktop;
@@ -10,44 +11,59 @@ namespace Quillon.Engine.Desktop;
 internal sealed class DesktopInput
 {
     private const int WheelUnitsPerNotch = 120;
+    private readonly InputFeed _feed;
+    private readonly HashSet<Key> _held = [];
+    private readonly bool _buttonEvents;
     private MouseState _lastMouse;
-    private KeyboardState _lastKeys;
     private bool _first = true;
 
-    public void Poll(InputFeed feed, Letterbox area, bool windowActive)
+    public DesktopInput(InputFeed feed, GameWindow window)
+    {
+        _feed = feed;
+        _buttonEvents = SdlMouseButtonWatch.TryInstall();
+        if (!_buttonEvents) Console.Error.WriteLine("mouse button events unavailable; polling the mouse instead");
+        window.TextInput += (_, e) => OnText(e.Character);
+        window.KeyDown += (_, e) => OnKey(KeyMap.ToEngine(e.Key), down: true);
+        window.KeyUp += (_, e) => OnKey(KeyMap.ToEngine(e.Key), down: false);
+    }
+
+    public void Poll(Letterbox area)
     {
         var mouse = Mouse.GetState();
-        var keys = Keyboard.GetState();
         if (_first)
         {
             _lastMouse = mouse;
-            _lastKeys = keys;
             _first = false;
         }
-        if (windowActive) Forward(feed, area, mouse, keys);
+        while (SdlMouseButtonWatch.TryTake(out var change))
+        {
+            _feed.PointerMove(ToGameArea(change.X, change.Y, area));
+            _feed.PrimaryButton(change.Down);
+        }
+        if (mouse.Position != _lastMouse.Position)
+            _feed.PointerMove(ToGameArea(mouse.X, mouse.Y, area));
+        if (!_buttonEvents && mouse.LeftButton != _lastMouse.LeftButton)
+        {
+            _feed.PointerMove(ToGameArea(mouse.X, mouse.Y, area));
+            _feed.PrimaryButton(mouse.LeftButton == ButtonState.Pressed);
+        }
+        var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
+        if (wheel != 0) _feed.Wheel(wheel / (float)WheelUnitsPerNotch);
         _lastMouse = mouse;
-        _lastKeys = keys;
     }
 
-    private void Forward(InputFeed feed, Letterbox area, MouseState mouse, KeyboardState keys)
-    {
-        if (mouse.Position != _lastMouse.Position || mouse.LeftButton != _lastMouse.LeftButton)
-            feed.PointerMove(new Vector2(mouse.X - area.X, mouse.Y - area.Y));
-        if (mouse.LeftButton != _lastMouse.LeftButton)
-            feed.PrimaryButton(mouse.LeftButton == ButtonState.Pressed);
-        var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
-        if (wheel != 0) feed.Wheel(wheel / (float)WheelUnitsPerNotch);
+    private static Vector2 ToGameArea(int x, int y, Letterbox area) => new(x - area.X, y - area.Y);
 
-        foreach (var xnaKey in KeyMap.Known)
-        {
-            var down = keys.IsKeyDown(xnaKey);
-            if (down != _lastKeys.IsKeyDown(xnaKey)) feed.KeyEvent(KeyMap.ToEngine(xnaKey), down);
-        }
+    private void OnKey(Key key, bool down)
+    {
+        // Held keys repeat their down event; the game sees one press.
+        if (key == Key.None || (down ? !_held.Add(key) : !_held.Remove(key))) return;
+        _feed.KeyEvent(key, down);
     }
 
     /// <summary>Printable characters only; editing keys arrive as key events.</summary>
-    public static void ForwardText(InputFeed feed, char character)
+    private void OnText(char character)
     {
-        if (!char.IsControl(character)) feed.TextTyped(character.ToString());
+        if (!char.IsControl(character)) _feed.TextTyped(character.ToString());
     }
 }

@@ -13,9 +13,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     public const int DefaultHeight = 960;
 
     private readonly GraphicsDeviceManager _graphics;
-    private readonly EngineHost _host;
     private readonly Func<double, bool> _frame;
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
     private readonly List<IDesktopLayer> _layers = [];
     private readonly Queue<string> _screenshots = new();
     private Letterbox _area = Letterbox.Fit(DefaultWidth, DefaultHeight);
@@ -23,7 +22,6 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     /// <param name="frame">Steps the game by the given seconds; false ends the run.</param>
     public DesktopWindow(EngineHost host, Func<double, bool> frame, string title)
     {
-        _host = host;
         _frame = frame;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -36,7 +34,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = title;
         Window.AllowUserResizing = true;
-        Window.TextInput += (_, e) => DesktopInput.ForwardText(_host.InputFeed, e.Character);
+        _input = new DesktopInput(host.InputFeed, Window);
     }
 
     public Letterbox Area => _area;
@@ -57,7 +55,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _area = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
         Screen.Width = _area.Width;
         Screen.Height = _area.Height;
-        _input.Poll(_host.InputFeed, _area, IsActive);
+        _input.Poll(_area);
         if (!_frame(gameTime.ElapsedGameTime.TotalSeconds)) Exit();
         base.Update(gameTime);
     }

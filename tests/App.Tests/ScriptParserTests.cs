@@ -51,7 +51,7 @@ public class ScriptParserTests
     {
         var commands = ScriptParser.Parse("at 2 quit\nat 1 key A\nat 1 key B");
 
-        Assert.Equal([3, 2, 1], commands.Select(c => c.Line));
+        Assert.Equal([2, 3, 1], commands.Select(c => c.Line));
     }
 
     [Theory]

@@ -52,12 +52,13 @@ public sealed class ScriptRunnerTests : IDisposable
     [Fact]
     public void KeysTextAndWheelReachTheSnapshot()
     {
-        var snapshots = Play("at 0 key Escape\nat 0 text \"héllo\"\nat 0 wheel -2 100 200", seconds: 0.1);
+        var snapshots = Play("at 0 text \"héllo\"\nat 0 wheel -2 100 200\nat 0 key Escape", seconds: 0.1);
 
         var first = snapshots[0];
-        Assert.True(first.KeyDown(Key.Escape));
         Assert.Equal("héllo", first.TypedText);
         Assert.Equal(-2, first.WheelNotches);
+        Assert.Equal(new Vector2(50, 100), first.PointerPosition);
+        Assert.True(first.KeyDown(Key.Escape));
         Assert.True(snapshots[1].KeyUp(Key.Escape));
     }
 
