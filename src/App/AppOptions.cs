@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Quillon.App;
+
+/// <summary>The command line of the game, parsed once at start.</summary>
+public sealed record AppOptions
+{
+    public bool Headless { get; init; }
+    public string? DataDir { get; init; }
+    public double? ExitAfterSeconds { get; init; }
+    public string? ScriptPath { get; init; }
+    public string? PlatformName { get; init; }
+    public IReadOnlyList<KeyValuePair<string, string>> Preferences { get; init; } = [];
+
+    public const string Usage =
+        "usage: Quillon [--headless] [--data-dir DIR] [--exit-after SECONDS] [--script FILE] " +
+        "[--platform NAME] [--pref KEY=VALUE]...";
+
+    /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable reason.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        var prefs = new List<KeyValuePair<string, string>>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new FormatException($"{name} needs a value");
+                return args[++i];
+            }
+            options = name switch
+            {
+                "--headless" => options with { Headless = true },
+                "--data-dir" => options with { DataDir = Value() },
+                "--exit-after" => options with { ExitAfterSeconds = ParseSeconds(name, Value()) },
+                "--script" => options with { ScriptPath = Value() },
+                "--platform" => options with { PlatformName = Value() },
+                "--pref" => AddPreference(options, prefs, Value()),
+                _ => throw new FormatException($"unknown option {name}"),
+            };
+        }
+        return options with { Preferences = prefs };
+    }
+
+    private static AppOptions AddPreference(AppOptions options, List<KeyValuePair<string, string>> prefs, string text)
+    {
+        var split = text.IndexOf('=');
+        if (split <= 0) throw new FormatException($"--pref needs KEY=VALUE, got \"{text}\"");
+        prefs.Add(new(text[..split], text[(split + 1)..]));
+        return options;
+    }
+
+    private static double ParseSeconds(string name, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))
+            throw new FormatException($"{name} needs a number of seconds, got \"{text}\"");
+        return seconds;
+    }
+}

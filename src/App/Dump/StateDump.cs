@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quillon.Engine;
+
+namespace Quillon.App.Dump;
+
+/// <summary>
+/// The game's state as one JSON object, for scripts and end-to-end tests. Every field is always
+/// present; what the current scene has not got is null.
+/// </summary>
+public sealed class StateDump(InputRecorder input)
+{
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    public JsonObject Build()
+    {
+        var dump = new JsonObject
+        {
+            ["frame"] = Time.FrameCount,
+            ["time"] = Math.Round(Time.UnscaledElapsed, 4),
+            ["scene"] = Scenes.ActiveScene.Name,
+            ["gameState"] = null,
+            ["popups"] = null,
+            ["panels"] = null,
+            ["lives"] = null,
+            ["timeLeft"] = null,
+            ["differences"] = null,
+            ["counters"] = null,
+            ["coins"] = null,
+            ["prefs"] = Preferences(),
+            ["controls"] = new JsonArray(),
+            ["input"] = Input(),
+        };
+        return dump;
+    }
+
+    public void Write(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        File.WriteAllText(path, Build().ToJsonString(Indented));
+    }
+
+    private static JsonObject Preferences()
+    {
+        var prefs = new JsonObject();
+        foreach (var (key, value) in EngineHost.Current.Preferences.Snapshot().OrderBy(p => p.Key, StringComparer.Ordinal))
+            prefs[key] = value switch { int i => i, string s => s, _ => value.ToString() };
+        return prefs;
+    }
+
+    private JsonObject Input() => new()
+    {
+        ["pointer"] = Point(input.Pointer),
+        ["lastPress"] = Point(input.LastPress),
+        ["typed"] = input.Typed,
+        ["keys"] = new JsonArray(input.KeysPressed.Select(k => (JsonNode?)k).ToArray()),
+    };
+
+    internal static JsonArray? Point(Vector2? point) =>
+        point is { } p ? new JsonArray(Math.Round(p.X, 1), Math.Round(p.Y, 1)) : null;
+}

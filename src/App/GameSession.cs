@@ -1,0 +1,139 @@
+using System.Globalization;
+using Quillon.App.Dump;
+using Quillon.App.Script;
+using Quillon.Engine;
+using Quillon.Game.Content;
+
+namespace Quillon.App;
+
+/// <summary>
+/// One run of the game: the engine host with the player's preferences, the game's content, the
+/// script, and the rule for when the run ends. Window and headless loops both drive it a frame at a time.
+/// </summary>
+public sealed class GameSession : IScriptActions, IDisposable
+{
+    public const string PreferencesFileName = "prefs.json";
+
+    public AppOptions Options { get; }
+    private readonly ScriptRunner? _script;
+    private readonly StateDump _dump;
+    private Action<string>? _screenshot;
+    private bool _quit;
+
+    public EngineHost Host { get; }
+    public PlatformProfile Platform { get; }
+    public string DataDir { get; }
+
+    private GameSession(AppOptions options, PlatformProfile platform, string dataDir, IReadOnlyList<ScriptCommand> script)
+    {
+        Options = options;
+        Platform = platform;
+        DataDir = dataDir;
+        Directory.CreateDirectory(dataDir);
+        Host = EngineHost.Create(new EngineHostOptions
+        {
+            Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName)),
+            ContentRoot = ContentFolder(),
+            PlatformCode = platform.PlatformCode,
+            IsEditor = platform.IsEditor,
+            DataPath = dataDir,
+        });
+        ApplyPreferences(options.Preferences);
+        var recorder = new InputRecorder();
+        recorder.Attach(Host);
+        _dump = new StateDump(recorder);
+        if (script.Count > 0) _script = new ScriptRunner(script, Host.InputFeed, this);
+        GameContent.Register();
+        Scenes.Load(GameContent.FirstScene);
+    }
+
+    /// <summary>Checks everything that can be wrong with the command line before anything runs.</summary>
+    public static GameSession Open(AppOptions options, Func<string, string?> environment)
+    {
+        SetCulture();
+        var script = options.ScriptPath is { } path ? ReadScript(path) : [];
+        if (options.Headless && options.ExitAfterSeconds is null && script.Count == 0)
+            throw new FormatException("--headless needs --exit-after or --script, or it would never end");
+        var platform = PlatformProfile.Choose(options.PlatformName, environment(PlatformProfile.EnvironmentVariable), null);
+        var dataDir = UserDataFolder.Resolve(options.DataDir, environment);
+        return new GameSession(options, platform, dataDir, script);
+    }
+
+    /// <summary>Where screenshots go; without one (headless) a screenshot command reports an error.</summary>
+    public void SetScreenshotTarget(Action<string> save) => _screenshot = save;
+
+    /// <summary>Runs one frame; false when the run is over.</summary>
+    public bool Frame(double seconds)
+    {
+        if (Ended) return false;
+        _script?.Advance(Time.UnscaledElapsed);
+        if (!_quit) Host.Step(seconds);
+        return !Ended;
+    }
+
+    public bool Ended =>
+        _quit || Host.QuitRequested
+        || (Options.ExitAfterSeconds is { } limit && Time.UnscaledElapsed >= limit - 1e-9)
+        || (Options.Headless && Options.ExitAfterSeconds is null && _script is { Finished: true });
+
+    public void Screenshot(string path)
+    {
+        if (_screenshot is null) Console.Error.WriteLine($"screenshot {path}: not available in headless mode");
+        else _screenshot(path);
+    }
+
+    public void Dump(string path)
+    {
+        try
+        {
+            _dump.Write(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"dump {path} failed: {e.Message}");
+        }
+    }
+
+    public void Quit() => _quit = true;
+
+    /// <summary>An orderly end: the preferences reach the disk.</summary>
+    public void Dispose()
+    {
+        if (!Host.QuitRequested) Application.Quit();
+        Host.Dispose();
+    }
+
+    private void ApplyPreferences(IEnumerable<KeyValuePair<string, string>> preferences)
+    {
+        foreach (var (key, value) in preferences)
+        {
+            if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)) Host.Preferences.SetInt(key, number);
+            else Host.Preferences.SetString(key, value);
+        }
+    }
+
+    private static IReadOnlyList<ScriptCommand> ReadScript(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FormatException($"cannot read script {path}: {e.Message}");
+        }
+        return ScriptParser.Parse(text);
+    }
+
+    private static string ContentFolder() => Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static void SetCulture()
+    {
+        var culture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.DefaultThreadCurrentCulture = culture;
+        CultureInfo.DefaultThreadCurrentUICulture = culture;
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+    }
+}

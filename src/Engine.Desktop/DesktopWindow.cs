@@ -1,0 +1,83 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quillon.Engine.Desktop;
+
+/// <summary>
+/// The game's native window: a resizable portrait window that feeds the engine's input, steps the
+/// engine once per update at 60 Hz and draws its layers inside the letterboxed game area.
+/// </summary>
+public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Func<double, bool> _frame;
+    private readonly DesktopInput _input;
+    private readonly List<IDesktopLayer> _layers = [];
+    private readonly Queue<string> _screenshots = new();
+    private Letterbox _area = Letterbox.Fit(DefaultWidth, DefaultHeight);
+
+    /// <param name="frame">Steps the game by the given seconds; false ends the run.</param>
+    public DesktopWindow(EngineHost host, Func<double, bool> frame, string title)
+    {
+        _frame = frame;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        IsMouseVisible = true;
+        Window.Title = title;
+        Window.AllowUserResizing = true;
+        _input = new DesktopInput(host.InputFeed, Window);
+    }
+
+    public Letterbox Area => _area;
+
+    public void AddLayer(IDesktopLayer layer) => _layers.Add(layer);
+
+    /// <summary>Saves the game area of the next drawn frame.</summary>
+    public void RequestScreenshot(string path) => _screenshots.Enqueue(path);
+
+    protected override void LoadContent()
+    {
+        foreach (var layer in _layers) layer.Load(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var size = GraphicsDevice.PresentationParameters;
+        _area = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
+        Screen.Width = _area.Width;
+        Screen.Height = _area.Height;
+        _input.Poll(_area);
+        if (!_frame(gameTime.ElapsedGameTime.TotalSeconds)) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        GraphicsDevice.Clear(Color.Black);
+        foreach (var layer in _layers) layer.Draw(GraphicsDevice, _area);
+        while (_screenshots.TryDequeue(out var path)) SaveScreenshot(path);
+        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            ScreenshotWriter.Save(GraphicsDevice, _area, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"screenshot {path} failed: {e.Message}");
+        }
+    }
+}

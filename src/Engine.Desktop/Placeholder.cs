@@ -1,1 +1,0 @@
-namespace Quillon.Engine.Desktop; internal static class Placeholder { }

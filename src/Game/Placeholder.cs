@@ -1,1 +1,0 @@
-namespace Quillon.Game; internal static class Placeholder { }

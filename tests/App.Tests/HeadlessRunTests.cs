@@ -1,0 +1,102 @@
+using System.Text.Json.Nodes;
+
+namespace Quillon.App.Tests;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+    private readonly StringWriter _errors = new();
+    private readonly TextWriter _originalError = Console.Error;
+
+    public HeadlessRunTests() => Console.SetError(_errors);
+
+    public void Dispose()
+    {
+        Console.SetError(_originalError);
+        _temp.Dispose();
+    }
+
+    [Fact]
+    public void DumpShowsTheMenuSceneAndThePreferencesGiven()
+    {
+        var dump = _temp.File("out.json");
+        var script = _temp.Write("s.txt", $"at 1 dump \"{dump}\"");
+
+        var exit = Run("--headless", "--exit-after", "2", "--script", script, "--pref", "Level=3", "--pref", "Name=Ann");
+
+        Assert.Equal(Program.ExitOk, exit);
+        var state = JsonNode.Parse(File.ReadAllText(dump))!.AsObject();
+        Assert.Equal("main", (string?)state["scene"]);
+        Assert.Equal(1.0, (double)state["time"]!, 3);
+        Assert.Equal(60, (long)state["frame"]!);
+        Assert.Equal(3, (int)state["prefs"]!["Level"]!);
+        Assert.Equal("Ann", (string?)state["prefs"]!["Name"]);
+        foreach (var field in new[] { "gameState", "popups", "panels", "lives", "timeLeft", "differences", "counters", "coins" })
+            Assert.True(state.ContainsKey(field) && state[field] is null, field);
+        Assert.Empty(state["controls"]!.AsArray());
+    }
+
+    [Fact]
+    public void PreferencesReachTheDiskAndTheNextRun()
+    {
+        Assert.Equal(Program.ExitOk, Run("--headless", "--exit-after", "0.1", "--pref", "Level=4"));
+        var dump = _temp.File("second.json");
+        var script = _temp.Write("s.txt", $"at 0 dump \"{dump}\"");
+
+        Assert.Equal(Program.ExitOk, Run("--headless", "--script", script));
+
+        Assert.Equal(4, (int)JsonNode.Parse(File.ReadAllText(dump))!["prefs"]!["Level"]!);
+    }
+
+    [Fact]
+    public void MalformedScriptStopsBeforeTheFirstFrame()
+    {
+        var dump = _temp.File("never.json");
+        var script = _temp.Write("s.txt", $"at 0 dump \"{dump}\"\nat 1 tap 10");
+
+        var exit = Run("--headless", "--exit-after", "2", "--script", script);
+
+        Assert.Equal(Program.ExitBadArguments, exit);
+        Assert.Contains("script line 2: missing y", _errors.ToString());
+        Assert.False(File.Exists(dump));
+        Assert.False(File.Exists(Path.Combine(_temp.Path, "data", GameSession.PreferencesFileName)));
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--script", "missing-file.txt")]
+    [InlineData("--headless", "--exit-after", "1", "--platform", "mars")]
+    public void RefusesRunsThatCannotStart(params string[] args)
+    {
+        Assert.Equal(Program.ExitBadArguments, Run(args));
+        Assert.Contains("usage:", _errors.ToString());
+    }
+
+    [Fact]
+    public void ScreenshotInHeadlessModeIsAnErrorLineAndTheRunGoesOn()
+    {
+        var dump = _temp.File("after.json");
+        var script = _temp.Write("s.txt", $"at 0.5 screenshot \"{_temp.File("shot.png")}\"\nat 1 dump \"{dump}\"");
+
+        Assert.Equal(Program.ExitOk, Run("--headless", "--script", script));
+
+        Assert.Contains("not available in headless mode", _errors.ToString());
+        Assert.True(File.Exists(dump));
+        Assert.False(File.Exists(_temp.File("shot.png")));
+    }
+
+    [Fact]
+    public void QuitEndsTheRunAtItsTime()
+    {
+        var script = _temp.Write("s.txt", "at 0.5 quit");
+        var dump = _temp.File("late.json");
+        File.AppendAllText(script, $"\nat 0.6 dump \"{dump}\"");
+
+        Assert.Equal(Program.ExitOk, Run("--headless", "--exit-after", "5", "--script", script));
+
+        Assert.False(File.Exists(dump));
+    }
+
+    private int Run(params string[] args) =>
+        Program.Run([.. args, "--data-dir", Path.Combine(_temp.Path, "data")], _ => null);
+}
