@@ -106,14 +106,35 @@ public sealed class SealOpener(RsaKeyRing keys)
         return (null, null);
     }
 
-    /// <summary>The wire text with the two seal values emptied, to compare byte for byte with the plain text.</summary>
-    private static string BlankSealText(string body, string key, string cipher) =>
-        ReplaceFirst(ReplaceFirst(body, $"\"key\":\"{key}\"", "\"key\":\"\""), $"\"cipher\":\"{cipher}\"", "\"cipher\":\"\"");
-
-    private static string ReplaceFirst(string text, string find, string replacement)
+    /// <summary>The wire text with the two seal values emptied in place, to compare byte for byte with the plain text.</summary>
+    private static string BlankSealText(string body, string key, string cipher)
     {
-        var at = text.IndexOf(find, StringComparison.Ordinal);
-        return at < 0 ? text : string.Concat(text.AsSpan(0, at), replacement, text.AsSpan(at + find.Length));
+        var bytes = Encoding.UTF8.GetBytes(body);
+        var spans = new List<(int Start, int Length)>();
+        var reader = new Utf8JsonReader(bytes);
+        string? property = null;
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.PropertyName)
+            {
+                property = reader.GetString();
+                continue;
+            }
+            if (reader.TokenType == JsonTokenType.String && property is "key" or "cipher"
+                && reader.GetString() == (property == "key" ? key : cipher))
+                spans.Add(((int)reader.TokenStartIndex, reader.ValueSpan.Length + 2));
+            property = null;
+        }
+        var blanked = new List<byte>(bytes.Length);
+        var at = 0;
+        foreach (var (start, length) in spans)
+        {
+            blanked.AddRange(bytes.AsSpan(at, start - at));
+            blanked.AddRange("\"\""u8);
+            at = start + length;
+        }
+        blanked.AddRange(bytes.AsSpan(at));
+        return Encoding.UTF8.GetString(blanked.ToArray());
     }
 
     private static string? StringMember(JsonObject header, string name) =>
