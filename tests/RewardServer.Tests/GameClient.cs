@@ -91,8 +91,6 @@ public sealed class GameClient(string baseUrl) : IDisposable
         return body;
     }
 
-    public static (string, JsonNode?) CommonParm => ("commonParm", null);
-
     public async Task<Answer> SendAsync(HttpMethod method, string path, string? body, CancellationToken cancel = default)
     {
         using var request = new HttpRequestMessage(method, path);
