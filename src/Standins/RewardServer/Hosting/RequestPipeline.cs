@@ -79,6 +79,11 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         {
             Finish(entry, 0, "", started);
         }
+        catch (Exception e) when (!http.Response.HasStarted && e is not OperationCanceledException)
+        {
+            // A fault in the stand-in itself still answers and shows up in the log.
+            await WriteAsync(http, entry, Reply.Error(500, "stand-in error: " + e.Message), started);
+        }
     }
 
     private Reply Answer(ProtocolEndpoint endpoint, string body, SealedBody? parsed, IReadOnlyList<KeyValuePair<string, string?>> query,
