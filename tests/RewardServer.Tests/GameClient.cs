@@ -100,8 +100,6 @@ public sealed class GameClient(string baseUrl) : IDisposable
         return new Answer(response.StatusCode, response.Content.Headers.ContentType?.ToString() ?? "", await response.Content.ReadAsStringAsync(cancel));
     }
 
-    public HttpClient Http => _http;
-
     public void Dispose() => _http.Dispose();
 }
 

@@ -27,11 +27,6 @@ public sealed class RsaKeyRing : IDisposable
             Rotate(acceptPrevious: false, now);
     }
 
-    public int CurrentKeyId
-    {
-        get { lock (_gate) return _keys.Single(k => k.State == Current).Id; }
-    }
-
     /// <summary>Base64 of the DER SubjectPublicKeyInfo of the current key, as the login reply hands it out.</summary>
     public string PublicKey => Convert.ToBase64String(CurrentRsa.ExportSubjectPublicKeyInfo());
 
