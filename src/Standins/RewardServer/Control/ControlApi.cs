@@ -1,0 +1,107 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Quillon.Standins.RewardServer.Faults;
+using Quillon.Standins.RewardServer.Logging;
+
+namespace Quillon.Standins.RewardServer.Control;
+
+/// <summary>
+/// The test-only API over HTTP, served only when asked for: request log, fault rules, clock, keys and state.
+/// </summary>
+public static class ControlApi
+{
+    public static void Map(IEndpointRouteBuilder routes, string prefix, StandinState state, FaultInjector faults, RequestLog log)
+    {
+        Route(routes, "GET", prefix + "/log", (_, _) => new JsonArray(log.Entries.Select(e => (JsonNode?)Describe(e)).ToArray()));
+        Route(routes, "DELETE", prefix + "/log", (_, _) => Done(log.Clear));
+
+        Route(routes, "GET", prefix + "/faults", (_, _) => new JsonArray(faults.Rules.Select(r => (JsonNode?)FaultRuleJson.Describe(r.Id, r.Rule)).ToArray()));
+        Route(routes, "POST", prefix + "/faults", (body, _) => new JsonObject { ["id"] = faults.Add(FaultRuleJson.Parse(body)) });
+        Route(routes, "DELETE", prefix + "/faults", (_, _) => Done(faults.Clear));
+        Route(routes, "DELETE", prefix + "/faults/{id}", (_, r) => new JsonObject { ["removed"] = faults.Remove(Int(r, "id")) });
+
+        Route(routes, "POST", prefix + "/clock/advance", (body, _) =>
+            Done(() => state.Clock.Advance(TimeSpan.FromSeconds(Need(body, "seconds").GetValue<double>()))));
+        Route(routes, "POST", prefix + "/keys/rotate", (body, _) =>
+            new JsonObject { ["keyId"] = state.Keys.Rotate(body["acceptPrevious"]?.GetValue<bool>() ?? true, state.Clock.UnixSeconds) });
+
+        Route(routes, "GET", prefix + "/players", (_, _) => JsonSerializer.SerializeToNode(state.Players.All()));
+        Route(routes, "POST", prefix + "/players/{uid}", (body, r) => Done(() => UpdatePlayer(state, Int(r, "uid"), body)));
+        Route(routes, "POST", prefix + "/cards/{id}", (body, r) =>
+            Done(() => state.Shop.SetSoldOut(Int(r, "id"), body["soldOut"]?.GetValue<bool>() ?? true)));
+        Route(routes, "POST", prefix + "/orders/{id}", (body, r) =>
+            Done(() => state.SetOrderStatus(Int(r, "id"), Need(body, "status").GetValue<int>(), body["message"]?.GetValue<string>() ?? "")));
+        Route(routes, "POST", prefix + "/offerwall", (body, _) => new JsonObject
+        {
+            ["id"] = state.AddOfferwallItem(Need(body, "uid").GetValue<int>(), body["app"]?.GetValue<string>() ?? "tapjoy", Need(body, "diamond").GetValue<int>()),
+        });
+        Route(routes, "POST", prefix + "/free-gifts/{key}", (body, r) =>
+            Done(() => state.SetFreeGiftMode(r["key"]?.ToString() ?? "", Enum.Parse<FreeGiftMode>(Need(body, "mode").GetValue<string>(), true))));
+        Route(routes, "POST", prefix + "/config", (body, _) => Done(() =>
+        {
+            foreach (var (name, value) in body)
+                state.GlobalConfig.Set(name, value?.GetValue<string>());
+        }));
+    }
+
+    private static void UpdatePlayer(StandinState state, int uid, JsonObject body)
+    {
+        if (body["diamond"] is { } diamond) state.Players.SetDiamonds(uid, diamond.GetValue<int>());
+        if (body["level"] is { } level) state.Players.SetLevel(uid, level.GetValue<int>());
+        if (body["adStatus"] is { } ad) state.Players.SetAdStatus(uid, ad.GetValue<int>());
+        if (body["capsReached"] is { } caps) state.Players.SetCapsReached(uid, caps.GetValue<bool>());
+        if (body["userCode"] is { } code) state.Players.SetUserCode(uid, code.GetValue<string>());
+    }
+
+    private static JsonObject Describe(RequestLogEntry e) => new()
+    {
+        ["time"] = e.Time.ToString("O"),
+        ["method"] = e.Method,
+        ["pathAndQuery"] = e.PathAndQuery,
+        ["body"] = e.Body,
+        ["seal"] = e.Seal.ToString(),
+        ["sealReason"] = e.SealReason,
+        ["decryptedText"] = e.DecryptedText,
+        ["byteIdentical"] = e.ByteIdentical,
+        ["uid"] = e.Uid,
+        ["fault"] = e.Fault,
+        ["status"] = e.Status,
+        ["reply"] = e.Reply,
+        ["elapsedMs"] = e.Elapsed.TotalMilliseconds,
+    };
+
+    private static JsonNode Done(Action work)
+    {
+        work();
+        return new JsonObject { ["ok"] = true };
+    }
+
+    private static JsonNode Need(JsonObject body, string name) => body[name] ?? throw new FormatException($"{name} is missing");
+
+    private static int Int(RouteValueDictionary route, string name) =>
+        int.TryParse(route[name]?.ToString(), out var value) ? value : throw new FormatException($"{name} is not an integer");
+
+    private static void Route(IEndpointRouteBuilder routes, string method, string pattern, Func<JsonObject, RouteValueDictionary, JsonNode?> handle) =>
+        routes.MapMethods(pattern, [method], async http =>
+        {
+            string reply;
+            try
+            {
+                var text = await new StreamReader(http.Request.Body, Encoding.UTF8).ReadToEndAsync();
+                var body = string.IsNullOrWhiteSpace(text) ? new JsonObject() : JsonNode.Parse(text) as JsonObject ?? throw new FormatException("body must be an object");
+                reply = handle(body, http.Request.RouteValues)?.ToJsonString(Wire.Reply.Compact) ?? "null";
+                http.Response.StatusCode = 200;
+            }
+            catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or KeyNotFoundException or ArgumentException)
+            {
+                http.Response.StatusCode = 400;
+                reply = new JsonObject { ["error"] = e.Message }.ToJsonString();
+            }
+            http.Response.ContentType = Wire.Reply.JsonType;
+            await http.Response.WriteAsync(reply);
+        });
+}

@@ -1,0 +1,78 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Quillon.Standins.RewardServer.Control;
+using Quillon.Standins.RewardServer.Endpoints;
+using Quillon.Standins.RewardServer.Faults;
+using Quillon.Standins.RewardServer.Logging;
+using Quillon.Standins.RewardServer.Sealing;
+using Quillon.Standins.RewardServer.Settings;
+using Quillon.Standins.RewardServer.Wire;
+
+namespace Quillon.Standins.RewardServer.Hosting;
+
+/// <summary>Starts the reward server in this process on 127.0.0.1.</summary>
+public static class RewardServerHost
+{
+    public const string ControlPrefix = "/__standin";
+
+    public static async Task<RewardServerHandle> StartAsync(RewardServerOptions options, CancellationToken cancellationToken = default)
+    {
+        var settings = options.Settings ?? ServerSettings.Load(ServerSettings.Locate(options.SettingsPath));
+        var state = new StandinState(options.DataDir, options.RsaKeyBits, options.Rules, settings, options.Clock ?? new StandinClock());
+        try
+        {
+            var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+            builder.WebHost.UseKestrelCore().ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
+            builder.Services.AddRoutingCore();
+            builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(5));
+            var app = builder.Build();
+
+            var faults = new FaultInjector();
+            var log = new RequestLog();
+            var stopping = app.Services.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+            var pipeline = new RequestPipeline(state, new SealOpener(state.Keys), faults, log, stopping);
+            if (options.RequestLine is { } line)
+                app.Use(async (http, next) =>
+                {
+                    await next(http);
+                    line($"{http.Request.Method} {http.Request.Path} {http.Response.StatusCode}");
+                });
+            if (options.Control)
+                ControlApi.Map(app, ControlPrefix, state, faults, log);
+            Map(app, pipeline, state);
+
+            await app.StartAsync(cancellationToken);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            var baseUrl = address.Replace("[::1]", "127.0.0.1").TrimEnd('/');
+            pipeline.BaseUrl = baseUrl;
+            state.GlobalConfig.Set("downloadAppUrl", new JsonObject { ["wh"] = baseUrl + "/download", ["ml"] = "", ["yn"] = "" }.ToJsonString());
+            return new RewardServerHandle(app, baseUrl, state, faults, log);
+        }
+        catch
+        {
+            state.Dispose();
+            throw;
+        }
+    }
+
+    private static void Map(IEndpointRouteBuilder routes, RequestPipeline pipeline, StandinState state)
+    {
+        IEndpointGroup[] groups =
+        [
+            new ConfigEndpoints(state), new AccountEndpoints(state), new RewardEndpoints(state), new CheckInEndpoints(state),
+            new InviteEndpoints(state), new GateEndpoints(state), new ShopEndpoints(state), new ExtraEndpoints(state),
+        ];
+        foreach (var endpoint in groups.SelectMany(g => g.Endpoints))
+            routes.MapMethods(endpoint.Pattern, [endpoint.Method], http => pipeline.RunAsync(http, endpoint));
+        var unknown = new ProtocolEndpoint("*", "{**path}", Access.Open, _ => Reply.Error(404, "no such path"));
+        routes.Map(unknown.Pattern, http => pipeline.RunAsync(http, unknown));
+    }
+}

@@ -1,0 +1,102 @@
+using Quillon.Standins.RewardServer.Faults;
+using Quillon.Standins.RewardServer.Sealing;
+using Quillon.Standins.RewardServer.Settings;
+using Quillon.Standins.RewardServer.Storage;
+
+namespace Quillon.Standins.RewardServer;
+
+/// <summary>Everything the server keeps, and the operations tests and the control API use to set it up.</summary>
+public sealed class StandinState : IDisposable
+{
+    private readonly StandinDatabase _db;
+    private readonly Dictionary<string, FreeGift> _freeGifts;
+    private readonly Lock _gate = new();
+
+    public StandinState(string? dataDir, int rsaKeyBits, BusinessRules rules, ServerSettings settings, StandinClock clock)
+    {
+        _db = new StandinDatabase(dataDir);
+        Clock = clock;
+        Rules = rules;
+        Settings = settings;
+        _freeGifts = new Dictionary<string, FreeGift>(rules.FreeGifts);
+        Players = new PlayerStore(_db);
+        Daily = new DailyCounters(_db);
+        Events = new RewardEventStore(_db);
+        CheckIns = new CheckInStore(_db);
+        Messages = new MessageStore(_db);
+        Offerwall = new OfferwallStore(_db);
+        Shop = new ShopStore(_db);
+        Attributes = new AttributeStore(_db);
+        Keys = new RsaKeyRing(_db, rsaKeyBits, clock.UnixSeconds);
+        GlobalConfig = new GlobalConfigValues();
+    }
+
+    public StandinClock Clock { get; }
+    public BusinessRules Rules { get; }
+    public ServerSettings Settings { get; }
+    public GlobalConfigValues GlobalConfig { get; }
+    public RsaKeyRing Keys { get; }
+    public PlayerStore Players { get; }
+    public DailyCounters Daily { get; }
+    public RewardEventStore Events { get; }
+    public CheckInStore CheckIns { get; }
+    public MessageStore Messages { get; }
+    public OfferwallStore Offerwall { get; }
+    public ShopStore Shop { get; }
+    public AttributeStore Attributes { get; }
+
+    /// <summary>Runs a business step alone and whole.</summary>
+    public T Atomic<T>(Func<T> work) => _db.Atomic(work);
+
+    public FreeGift? FreeGiftFor(string? key)
+    {
+        lock (_gate)
+            return key != null && _freeGifts.TryGetValue(key, out var gift) ? gift : null;
+    }
+
+    public void SetFreeGiftMode(string key, FreeGiftMode mode)
+    {
+        lock (_gate)
+            _freeGifts[key] = _freeGifts[key] with { Mode = mode };
+    }
+
+    /// <summary>Video permission as replies carry it: -1 blocked, 0 nothing more today, 1 ask the gate.</summary>
+    public int AdStatus(Player player)
+    {
+        if (player.AdStatus is -1 or 0)
+            return player.AdStatus;
+        return DailyCapReached(player, "video", Rules.DailyVideoPasses) ? 0 : 1;
+    }
+
+    public bool DailyCapReached(Player player, string kind, int cap) =>
+        player.CapsReached || Daily.Count(player.Uid, Clock.Today, kind) >= cap;
+
+    public void SetOrderStatus(int orderId, int status, string message) => Shop.SetOrderStatus(orderId, status, message);
+
+    public int AddOfferwallItem(int uid, string app, int diamond) => Offerwall.Add(uid, app, diamond);
+
+    /// <summary>Applies a state fault to the caller (or to the card it names).</summary>
+    public void Apply(StateFault fault, int? uid)
+    {
+        if (fault.Kind == StateFaultKind.SoldOutCard)
+        {
+            Shop.SetSoldOut(fault.CardId, true);
+            return;
+        }
+        if (uid is not { } caller || Players.Get(caller) is null)
+            return;
+        switch (fault.Kind)
+        {
+            case StateFaultKind.AdStatusNoMoreToday: Players.SetAdStatus(caller, 0); break;
+            case StateFaultKind.AdStatusBlocked: Players.SetAdStatus(caller, -1); break;
+            case StateFaultKind.ZeroBalance: Players.SetDiamonds(caller, 0); break;
+            case StateFaultKind.CapsReached: Players.SetCapsReached(caller, true); break;
+        }
+    }
+
+    public void Dispose()
+    {
+        Keys.Dispose();
+        _db.Dispose();
+    }
+}
