@@ -6,6 +6,7 @@ namespace Quillon.App;
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
+    public bool EmbeddedServer { get; init; }
     public string? DataDir { get; init; }
     public double? ExitAfterSeconds { get; init; }
     public string? ScriptPath { get; init; }
@@ -14,7 +15,7 @@ public sealed record AppOptions
 
     public const string Usage =
         "usage: Quillon [--headless] [--data-dir DIR] [--exit-after SECONDS] [--script FILE] " +
-        "[--platform NAME] [--pref KEY=VALUE]...";
+        "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server]";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable reason.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -32,6 +33,7 @@ public sealed record AppOptions
             options = name switch
             {
                 "--headless" => options with { Headless = true },
+                "--embedded-server" => options with { EmbeddedServer = true },
                 "--data-dir" => options with { DataDir = Value() },
                 "--exit-after" => options with { ExitAfterSeconds = ParseSeconds(name, Value()) },
                 "--script" => options with { ScriptPath = Value() },

@@ -13,10 +13,12 @@ namespace Quillon.App;
 public sealed class GameSession : IScriptActions, IDisposable
 {
     public const string PreferencesFileName = "prefs.json";
+    private const string ServerSettingsFile = "ServerSettings.json";
 
     public AppOptions Options { get; }
     private readonly ScriptRunner? _script;
     private readonly StateDump _dump;
+    private readonly EmbeddedRewardServer? _server;
     private Action<string>? _screenshot;
     private bool _quit;
 
@@ -30,6 +32,11 @@ public sealed class GameSession : IScriptActions, IDisposable
         Platform = platform;
         DataDir = dataDir;
         Directory.CreateDirectory(dataDir);
+        if (options.EmbeddedServer)
+        {
+            _server = EmbeddedRewardServer.Start(dataDir, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile));
+            Console.WriteLine($"reward server: {_server.BaseUrl}");
+        }
         Host = EngineHost.Create(new EngineHostOptions
         {
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName)),
@@ -101,6 +108,7 @@ public sealed class GameSession : IScriptActions, IDisposable
     {
         if (!Host.QuitRequested) Application.Quit();
         Host.Dispose();
+        _server?.Dispose();
     }
 
     private void ApplyPreferences(IEnumerable<KeyValuePair<string, string>> preferences)

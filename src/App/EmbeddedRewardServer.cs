@@ -1,0 +1,27 @@
+using Quillon.Standins.RewardServer.Hosting;
+
+namespace Quillon.App;
+
+/// <summary>The reward server stand-in, run inside the game's process on a free loopback port.</summary>
+public sealed class EmbeddedRewardServer : IDisposable
+{
+    private readonly RewardServerHandle _handle;
+
+    private EmbeddedRewardServer(RewardServerHandle handle) => _handle = handle;
+
+    public string BaseUrl => _handle.BaseUrl;
+
+    public static EmbeddedRewardServer Start(string dataDir, string settingsPath)
+    {
+        // Started off the game's thread: its awaits must not queue behind a frame loop that is not running yet.
+        var handle = Task.Run(() => RewardServerHost.StartAsync(new RewardServerOptions
+        {
+            Port = 0,
+            DataDir = dataDir,
+            SettingsPath = settingsPath,
+        })).GetAwaiter().GetResult();
+        return new EmbeddedRewardServer(handle);
+    }
+
+    public void Dispose() => Task.Run(() => _handle.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+}
