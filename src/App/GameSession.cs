@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillon.App.Dump;
 using Quillon.App.Script;
 using Quillon.Engine;
+using Quillon.Game;
 using Quillon.Game.Content;
 
 namespace Quillon.App;
@@ -51,6 +52,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         _dump = new StateDump(recorder);
         if (script.Count > 0) _script = new ScriptRunner(script, Host.InputFeed, this);
         GameContent.Register();
+        GameStartup.BeforeFirstSceneLoad();
         Scenes.Load(GameContent.FirstScene);
     }
 

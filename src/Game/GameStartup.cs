@@ -1,0 +1,11 @@
+namespace Quillon.Game;
+
+/// <summary>The game's start-up hooks, run by whoever boots the engine.</summary>
+public static class GameStartup
+{
+    /// <summary>Runs once, after the content is registered and before the first scene loads.</summary>
+    public static void BeforeFirstSceneLoad()
+    {
+        IDebug.Init();
+    }
+}
