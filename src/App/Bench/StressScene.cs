@@ -25,11 +25,7 @@ internal static class StressScene
         camera.ClearColor = new Rgba(0.12f, 0.14f, 0.2f);
         camera.IsMain = true;
 
-        Sprite[] sprites =
-        [
-            BenchScenes.Square("a", 240, 120, 90, 0.4f), BenchScenes.Square("b", 90, 200, 120, 0.4f),
-            BenchScenes.Square("c", 100, 140, 240, 0.4f), BenchScenes.Square("d", 240, 220, 100, 0.4f),
-        ];
+        var sprites = BenchScenes.Squares("tiles", 0.4f, (240, 120, 90), (90, 200, 120), (100, 140, 240), (240, 220, 100));
         var controller = AnimatedController();
         for (int i = 0; i < SpriteCount; i++)
         {
