@@ -1,0 +1,35 @@
+using System.Text.Json.Nodes;
+
+namespace Quillon.App.Tests.Desktop;
+
+public sealed class BenchTests : IDisposable
+{
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private async Task<JsonNode> RunBench(params string[] mode)
+    {
+        using var game = AppProcess.Start([.. mode, "--bench", "2", "--data-dir", _temp.File("data")]);
+        Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
+        var stdout = (await game.Printed()).Split('\n').TakeWhile(line => !line.StartsWith("stderr:")).Last(line => line.Trim().Length > 0);
+        return JsonNode.Parse(stdout.Replace("stdout: ", ""))!;
+    }
+
+    private static void AssertFigures(JsonNode report, string mode)
+    {
+        Assert.Equal(mode, (string?)report["mode"]);
+        Assert.InRange((int)report["frames"]!, 118, 122);
+        foreach (var figure in new[] { "updateMedianMs", "updateP95Ms", "drawMedianMs", "drawP95Ms" })
+            Assert.True((double)report[figure]! > 0, $"{figure} is {report[figure]}");
+        Assert.True((double)report["updateP95Ms"]! >= (double)report["updateMedianMs"]!);
+        Assert.True((long)report["bytesPerFrame"]! >= 0);
+    }
+
+    [Fact]
+    public async Task The_headless_bench_prints_its_figures_as_the_last_line() => AssertFigures(await RunBench("--headless"), "headless");
+
+    [DesktopFact]
+    public async Task The_window_bench_prints_its_figures_as_the_last_line() => AssertFigures(await RunBench(), "window");
+}
