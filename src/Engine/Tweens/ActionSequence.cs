@@ -1,4 +1,4 @@
-namespace Quillon.Engine.Tweens;
+namespace Quillon.Engine.Tweening;
 
 /// <summary>
 /// A chain of "after this delay, do that" steps bound to an owner: it ends when the owner is

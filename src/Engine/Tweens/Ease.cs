@@ -1,4 +1,4 @@
-namespace Quillon.Engine.Tweens;
+namespace Quillon.Engine.Tweening;
 
 /// <summary>The standard easing curves.</summary>
 public enum Ease

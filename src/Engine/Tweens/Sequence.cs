@@ -1,4 +1,4 @@
-namespace Quillon.Engine.Tweens;
+namespace Quillon.Engine.Tweening;
 
 /// <summary>
 /// Tweens and callbacks placed on one timeline: appended one after another, joined to the last

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillon.Engine.Tweens;
+namespace Quillon.Engine.Tweening;
 
 /// <summary>Tweens of a transform: position, scale, rotation, punches, and the rectangle of a UI element.</summary>
 public static class TransformTweens

@@ -1,4 +1,4 @@
-namespace Quillon.Engine.Tweens;
+namespace Quillon.Engine.Tweening;
 
 /// <summary>
 /// Something that changes over time: a value tween, a sequence of tweens or a delayed call. Time is

@@ -1,4 +1,4 @@
-namespace Quillon.Engine.Tweens;
+namespace Quillon.Engine.Tweening;
 
 /// <summary>Steps every running tween once per frame, after the updates, in the order they were made.</summary>
 internal sealed class TweenRunner

@@ -1,4 +1,4 @@
-namespace Quillon.Engine.Tweens;
+namespace Quillon.Engine.Tweening;
 
 /// <summary>Fluent settings and callbacks of a tween; each returns the tween itself.</summary>
 public static class TweenSettings

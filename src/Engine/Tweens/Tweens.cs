@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillon.Engine.Tweens;
+namespace Quillon.Engine.Tweening;
 
 /// <summary>The tween library: making tweens, sequences and delayed calls, and killing them.</summary>
 public static class Tweens

@@ -1,4 +1,4 @@
-namespace Quillon.Engine.Tweens;
+namespace Quillon.Engine.Tweening;
 
 /// <summary>Moves a value from where it is when the tween starts (or a fixed start) to an end value.</summary>
 public sealed class ValueTween<T> : Tween
