@@ -10,6 +10,9 @@ public sealed record AppOptions
     public double? ExitAfterSeconds { get; init; }
     public string? ScriptPath { get; init; }
     public string? PlatformName { get; init; }
+
+    /// <summary>A scene to start in instead of the game's first one; for test scenes, not in the usage text.</summary>
+    public string? SceneName { get; init; }
     public IReadOnlyList<KeyValuePair<string, string>> Preferences { get; init; } = [];
 
     public const string Usage =
@@ -36,6 +39,7 @@ public sealed record AppOptions
                 "--exit-after" => options with { ExitAfterSeconds = ParseSeconds(name, Value()) },
                 "--script" => options with { ScriptPath = Value() },
                 "--platform" => options with { PlatformName = Value() },
+                "--scene" => options with { SceneName = Value() },
                 "--pref" => AddPreference(options, prefs, Value()),
                 _ => throw new FormatException($"unknown option {name}"),
             };

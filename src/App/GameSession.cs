@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillon.App.Dump;
 using Quillon.App.Script;
+using Quillon.App.Showcase;
 using Quillon.Engine;
 using Quillon.Game.Content;
 
@@ -44,7 +45,8 @@ public sealed class GameSession : IScriptActions, IDisposable
         _dump = new StateDump(recorder);
         if (script.Count > 0) _script = new ScriptRunner(script, Host.InputFeed, this);
         GameContent.Register();
-        Scenes.Load(GameContent.FirstScene);
+        ShowcaseScenes.Register();
+        Scenes.Load(options.SceneName ?? GameContent.FirstScene);
     }
 
     /// <summary>Checks everything that can be wrong with the command line before anything runs.</summary>
@@ -54,6 +56,8 @@ public sealed class GameSession : IScriptActions, IDisposable
         var script = options.ScriptPath is { } path ? ReadScript(path) : [];
         if (options.Headless && options.ExitAfterSeconds is null && script.Count == 0)
             throw new FormatException("--headless needs --exit-after or --script, or it would never end");
+        if (options.SceneName is { } scene && scene != GameContent.FirstScene && !ShowcaseScenes.Names.Contains(scene))
+            throw new FormatException($"unknown scene {scene}");
         var platform = PlatformProfile.Choose(options.PlatformName, environment(PlatformProfile.EnvironmentVariable), null);
         var dataDir = UserDataFolder.Resolve(options.DataDir, environment);
         return new GameSession(options, platform, dataDir, script);

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quillon.Engine.Desktop;
+using Quillon.Engine.Desktop.UI;
 
 namespace Quillon.App;
 
@@ -53,6 +54,7 @@ public static class Program
         using (window)
         {
             window.AddLayer(new BackdropLayer(new Color(255, 236, 200), new Color(250, 170, 140)));
+            window.AddLayer(new UILayer(Path.Combine(AppContext.BaseDirectory, "content", "Fonts")));
             session.SetScreenshotTarget(window.RequestScreenshot);
             try
             {
