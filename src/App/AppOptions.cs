@@ -45,10 +45,10 @@ public sealed record AppOptions
                 "--exit-after" => options with { ExitAfterSeconds = ParseSeconds(name, Value()) },
                 "--script" => options with { ScriptPath = Value() },
                 "--platform" => options with { PlatformName = Value() },
+                "--scene" => options with { SceneName = Value() },
                 "--pref" => AddPreference(options, prefs, Value()),
                 "--show-colliders" => options with { ShowColliders = true },
                 "--bench" => options with { BenchSeconds = ParseSeconds(name, Value()) },
-                "--scene" => options with { SceneName = Value() },
                 _ => throw new FormatException($"unknown option {name}"),
             };
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillon.App.Bench;
 using Quillon.App.Dump;
 using Quillon.App.Script;
+using Quillon.App.Showcase;
 using Quillon.Engine;
 using Quillon.Game;
 using Quillon.Game.Content;
@@ -53,7 +54,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         _dump = new StateDump(recorder);
         if (script.Count > 0) _script = new ScriptRunner(script, Host.InputFeed, this);
         GameContent.Register();
-        if (options.SceneName is not null || options.BenchSeconds is not null) BenchScenes.Register();
+        if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
         GameStartup.BeforeFirstSceneLoad();
         Scenes.Load(options.BenchSeconds is not null ? BenchScenes.Stress : options.SceneName ?? GameContent.FirstScene);
     }
@@ -63,8 +64,8 @@ public sealed class GameSession : IScriptActions, IDisposable
     {
         SetCulture();
         var script = options.ScriptPath is { } path ? ReadScript(path) : [];
-        if (options.SceneName is not null && options.BenchSeconds is null && !BenchScenes.Names.Contains(options.SceneName))
-            throw new FormatException($"--scene knows only {string.Join(", ", BenchScenes.Names)}");
+        if (options.SceneName is { } scene && options.BenchSeconds is null && !TestScenes.Names.Contains(scene))
+            throw new FormatException($"--scene knows only {string.Join(", ", TestScenes.Names)}");
         if (options.BenchSeconds is { } benchSeconds) options = options with { ExitAfterSeconds = benchSeconds };
         if (options.Headless && options.ExitAfterSeconds is null && script.Count == 0)
             throw new FormatException("--headless needs --exit-after or --script, or it would never end");

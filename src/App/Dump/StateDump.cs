@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quillon.Engine;
+using Quillon.Engine.UI;
 
 namespace Quillon.App.Dump;
 
@@ -29,7 +30,9 @@ public sealed class StateDump(InputRecorder input)
             ["counters"] = null,
             ["coins"] = null,
             ["prefs"] = Preferences(),
-            ["controls"] = new JsonArray(),
+            ["controls"] = Controls(),
+            ["inputs"] = Inputs(),
+            ["focusedInput"] = UIQuery.FocusedInput is { } focused ? UIQuery.PathOf(focused.Transform) : null,
             ["input"] = Input(),
         };
         return dump;
@@ -48,6 +51,24 @@ public sealed class StateDump(InputRecorder input)
         foreach (var (key, value) in EngineHost.Current.Preferences.Snapshot().OrderBy(p => p.Key, StringComparer.Ordinal))
             prefs[key] = value switch { int i => i, string s => s, _ => value.ToString() };
         return prefs;
+    }
+
+    /// <summary>Every visible, interactable control, top-most first, centres in reference pixels.</summary>
+    private static JsonArray Controls() => new(UIQuery.Controls().Select(c => (JsonNode?)new JsonObject
+    {
+        ["path"] = c.Path,
+        ["type"] = c.Type,
+        ["text"] = c.Text,
+        ["center"] = Point(Screen.ScreenToReference(c.ScreenCenter)),
+    }).ToArray());
+
+    /// <summary>The text fields on screen by path, with what they hold.</summary>
+    private static JsonObject Inputs()
+    {
+        var inputs = new JsonObject();
+        foreach (var control in UIQuery.Controls())
+            if (control.Control is TextInput input) inputs[control.Path] = input.Text;
+        return inputs;
     }
 
     private JsonObject Input() => new()
