@@ -3,7 +3,6 @@ using Microsoft.Xna.Framework.Graphics;
 using Quillon.Engine.UI;
 using Num = System.Numerics;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using Color = Quillon.Engine.UI.Color;
 
 namespace Quillon.Engine.Desktop.UI;
 
@@ -112,7 +111,7 @@ public sealed class UILayer : IDesktopLayer
     private static float LineOffset(TextRun run, FontStashSharp.SpriteFontBase font, float scale) =>
         Math.Max(0, run.Height - font.LineHeight / scale) / 2;
 
-    private static XnaColor Premultiplied(Engine.UI.Color c)
+    private static XnaColor Premultiplied(Rgba c)
     {
         var a = Math.Clamp(c.A, 0, 1);
         return new XnaColor(Math.Clamp(c.R, 0, 1) * a, Math.Clamp(c.G, 0, 1) * a, Math.Clamp(c.B, 0, 1) * a, a);

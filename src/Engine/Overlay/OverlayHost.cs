@@ -18,7 +18,7 @@ public static class OverlayHost
         var screen = new SceneObject(name, state.Root().Transform);
         screen.Transform.Stretch();
         var blocker = screen.AddComponent<Image>();
-        blocker.Color = Color.Clear;
+        blocker.Color = Rgba.Clear;
         state.Screens.Add(screen);
         UIEvents.Current.Select(null);
         return screen;

@@ -32,8 +32,8 @@ public static class Tweens
     public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Make(getter, setter, end, duration, (a, b, t) => a * (1 - t) + b * t);
 
-    public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Make(getter, setter, end, duration, Color.Lerp);
+    public static ValueTween<Rgba> To(Func<Rgba> getter, Action<Rgba> setter, Rgba end, float duration) =>
+        Make(getter, setter, end, duration, Rgba.Lerp);
 
     /// <summary>Counts from one whole number to another, calling <paramref name="onStep"/> with each value shown.</summary>
     public static ValueTween<int> Number(int from, int to, float duration, Action<int> onStep)

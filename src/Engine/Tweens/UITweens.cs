@@ -11,8 +11,8 @@ public static class UITweens
     public static ValueTween<float> FadeTo(this UIGroup group, float alpha, float duration) =>
         Tweens.Make(() => group.Alpha, v => group.Alpha = v, alpha, duration, Mix, group);
 
-    public static ValueTween<Color> ColorTo(this Graphic graphic, Color color, float duration) =>
-        Tweens.Make(() => graphic.Color, v => graphic.Color = v, color, duration, Color.Lerp, graphic);
+    public static ValueTween<Rgba> ColorTo(this Graphic graphic, Rgba color, float duration) =>
+        Tweens.Make(() => graphic.Color, v => graphic.Color = v, color, duration, Rgba.Lerp, graphic);
 
     public static ValueTween<float> FillTo(this Image image, float amount, float duration) =>
         Tweens.Make(() => image.FillAmount, v => image.FillAmount = v, amount, duration, Mix, image);

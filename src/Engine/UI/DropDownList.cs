@@ -17,8 +17,8 @@ public sealed class DropDownList : Selectable, IPointerClickHandler
     public TextLabel? Caption { get; set; }
 
     public float ItemHeight { get; set; } = 90;
-    public Color ListColor { get; set; } = Color.White;
-    public Color ItemTextColor { get; set; } = Color.Black;
+    public Rgba ListColor { get; set; } = Rgba.White;
+    public Rgba ItemTextColor { get; set; } = Rgba.Black;
 
     public UIEvent<int> OnValueChanged { get; private set; } = new();
 
@@ -80,7 +80,7 @@ public sealed class DropDownList : Selectable, IPointerClickHandler
         shown.AddComponent<Canvas>().OverrideSorting = true;
         shown.GetComponent<Canvas>()!.SortOrder = ListSortOrder;
         var blocker = shown.AddComponent<Image>();
-        blocker.Color = Color.Clear;
+        blocker.Color = Rgba.Clear;
         shown.AddComponent<Button>().OnClick.AddListener(Hide);
 
         var corners = Transform.GetScreenCorners();
@@ -102,7 +102,7 @@ public sealed class DropDownList : Selectable, IPointerClickHandler
     {
         var item = new SceneObject($"Item {index}: {Options[index]}", list);
         item.Transform.Place(new Vector2(0, 1), new Vector2(0, ItemHeight));
-        item.AddComponent<Image>().Color = Color.Clear;
+        item.AddComponent<Image>().Color = Rgba.Clear;
         item.AddComponent<Button>().OnClick.AddListener(() =>
         {
             Value = index;

@@ -5,13 +5,13 @@ namespace Quillon.Engine.UI;
 /// <summary>Something drawn on a canvas in its node's rectangle; it may catch taps.</summary>
 public abstract class Graphic : SceneComponent
 {
-    public Color Color { get; set; } = Color.White;
+    public Rgba Color { get; set; } = Rgba.White;
 
     /// <summary>Whether taps on this graphic stop here (also when it is fully transparent).</summary>
     public bool CatchesTaps { get; set; } = true;
 
     /// <summary>Set by a control's colour transition; multiplies the colour when drawn.</summary>
-    public Color Tint { get; internal set; } = Color.White;
+    public Rgba Tint { get; internal set; } = Rgba.White;
 
     public float Alpha
     {
@@ -20,7 +20,7 @@ public abstract class Graphic : SceneComponent
     }
 
     /// <summary>The colour as drawn: tint, own alpha and the groups above.</summary>
-    public Color DrawColor => Color * Tint * new Color(1, 1, 1, UIGroup.Effective(Transform).Alpha);
+    public Rgba DrawColor => Color * Tint * new Rgba(1, 1, 1, UIGroup.Effective(Transform).Alpha);
 
     /// <summary>Whether a point in local space hits the graphic; its rectangle by default.</summary>
     public virtual bool Hit(Vector2 local) => Transform.GetLocalRect().Contains(local);

@@ -13,9 +13,9 @@ public abstract class Selectable : SceneComponent, IPointerDownHandler, IPointer
     public bool Interactable { get; set; } = true;
     public Transition Transition { get; set; } = Transition.ColorTint;
     public Graphic? TargetGraphic { get; set; }
-    public Color NormalColor { get; set; } = Color.White;
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Rgba NormalColor { get; set; } = Rgba.White;
+    public Rgba PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Rgba DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
     public float PressedScale { get; set; } = 0.95f;
 
     /// <summary>Interactable, enabled, active and not under a non-interactable group.</summary>

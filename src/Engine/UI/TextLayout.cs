@@ -5,10 +5,10 @@ using System.Text;
 namespace Quillon.Engine.UI;
 
 /// <summary>A piece of one line in one style; positions are in the text box, from its top-left corner, y downward.</summary>
-public sealed record TextRun(string Text, float X, float Y, float Width, float Height, float Size, Color Color, bool Bold, string Font, string? Link);
+public sealed record TextRun(string Text, float X, float Y, float Width, float Height, float Size, Rgba Color, bool Bold, string Font, string? Link);
 
 /// <summary>A styled stretch of text from the rich text tags.</summary>
-public readonly record struct TextSpan(string Text, Color? Color, float? Size, bool Bold, string? Link);
+public readonly record struct TextSpan(string Text, Rgba? Color, float? Size, bool Bold, string? Link);
 
 /// <summary>Breaks styled text into lines and places them in a box.</summary>
 public sealed class TextLayout
@@ -68,7 +68,7 @@ public sealed class TextLayout
         TextAlign.LowerLeft => (0, 1), TextAlign.LowerCenter => (0.5f, 1), _ => (1, 1),
     };
 
-    private sealed record Piece(string Text, float Width, float Size, Color? Color, bool Bold, string? Link, bool IsSpace);
+    private sealed record Piece(string Text, float Width, float Size, Rgba? Color, bool Bold, string? Link, bool IsSpace);
 
     private static List<List<Piece>> BreakLines(IReadOnlyList<TextSpan> spans, TextLabel label, float maxWidth, ITextMeasurer measurer)
     {
@@ -169,7 +169,7 @@ public static class RichTextParser
     public static IReadOnlyList<TextSpan> Parse(string text)
     {
         var spans = new List<TextSpan>();
-        var colors = new Stack<Color>();
+        var colors = new Stack<Rgba>();
         var sizes = new Stack<float>();
         var links = new Stack<string>();
         var bold = 0;
@@ -199,7 +199,7 @@ public static class RichTextParser
         return spans;
     }
 
-    private static bool TryApply(string tag, Stack<Color> colors, Stack<float> sizes, Stack<string> links, ref int bold, Action flush)
+    private static bool TryApply(string tag, Stack<Rgba> colors, Stack<float> sizes, Stack<string> links, ref int bold, Action flush)
     {
         var (name, value) = tag.IndexOf('=') is var eq and > 0 ? (tag[..eq].Trim().ToLowerInvariant(), Unquote(tag[(eq + 1)..])) : (tag.Trim().ToLowerInvariant(), "");
         switch (name)
@@ -209,7 +209,7 @@ public static class RichTextParser
             case "/b":
                 if (bold == 0) return false;
                 flush(); bold--; return true;
-            case "color" when Color.TryParse(value, out var color):
+            case "color" when Rgba.TryParse(value, out var color):
                 flush(); colors.Push(color); return true;
             case "/color" when colors.Count > 0:
                 flush(); colors.Pop(); return true;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quillon.Engine.UI;
 
 /// <summary>A corner of a drawn triangle: screen pixels, texture coordinates (0..1, top-left origin) and straight-alpha colour.</summary>
-public readonly record struct UIVertex(Vector2 Position, Vector2 Uv, Color Color);
+public readonly record struct UIVertex(Vector2 Position, Vector2 Uv, Rgba Color);
 
 /// <summary>Something to draw, in screen pixels of the game area, clipped to a screen rectangle (top-left origin) when set.</summary>
 public abstract record UIDrawItem(Rect? Clip);
@@ -91,7 +91,7 @@ public static class UIDrawList
 /// <summary>The triangles of an image: whole, nine-sliced, or filled part way.</summary>
 internal static class ImageMesh
 {
-    public static UIVertex[] Build(Image image, Color color)
+    public static UIVertex[] Build(Image image, Rgba color)
     {
         var rect = image.Transform.GetLocalRect();
         var m = image.Transform.ToScreen();
@@ -126,7 +126,7 @@ internal static class ImageMesh
     }
 
     /// <summary>Local rectangle (y up) with texture rectangle (y down): the local bottom maps to the texture's lower edge.</summary>
-    private static void AddRect(Rect r, Rect uv, Matrix3x2 m, Color color, List<UIVertex> into)
+    private static void AddRect(Rect r, Rect uv, Matrix3x2 m, Rgba color, List<UIVertex> into)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
         Vector2[] corners = [new(r.X, r.YMax), new(r.XMax, r.YMax), new(r.XMax, r.Y), new(r.X, r.Y)];
@@ -134,13 +134,13 @@ internal static class ImageMesh
         into.AddRange(Quad(corners.Select(c => Vector2.Transform(c, m)).ToArray(), uvs, color));
     }
 
-    public static UIVertex[] Quad(Vector2[] p, Vector2[] uv, Color color) =>
+    public static UIVertex[] Quad(Vector2[] p, Vector2[] uv, Rgba color) =>
     [
         new(p[0], uv[0], color), new(p[1], uv[1], color), new(p[2], uv[2], color),
         new(p[0], uv[0], color), new(p[2], uv[2], color), new(p[3], uv[3], color),
     ];
 
-    private static void Sliced(Rect r, Rect uv, Sprite sprite, Matrix3x2 m, Color color, List<UIVertex> into)
+    private static void Sliced(Rect r, Rect uv, Sprite sprite, Matrix3x2 m, Rgba color, List<UIVertex> into)
     {
         // Border: left, bottom, right, top in sprite pixels; shrunk evenly when the rectangle is smaller.
         var b = sprite.Border;
@@ -157,7 +157,7 @@ internal static class ImageMesh
                 AddRect(new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), new Rect(us[i], vs[j + 1], us[i + 1] - us[i], vs[j] - vs[j + 1]), m, color, into);
     }
 
-    private static void Filled(Image image, Rect r, Rect uv, Matrix3x2 m, Color color, List<UIVertex> into)
+    private static void Filled(Image image, Rect r, Rect uv, Matrix3x2 m, Rgba color, List<UIVertex> into)
     {
         var amount = image.FillAmount;
         if (amount <= 0) return;
@@ -186,7 +186,7 @@ internal static class ImageMesh
     }
 
     /// <summary>A fan from the fill centre, sweeping the share of the method's angle, clipped to the rectangle.</summary>
-    private static void Radial(Image image, Rect r, Rect uv, Matrix3x2 m, Color color, List<UIVertex> into)
+    private static void Radial(Image image, Rect r, Rect uv, Matrix3x2 m, Rgba color, List<UIVertex> into)
     {
         var (center, start, span) = RadialFrame(image.FillMethod, image.FillOrigin, r);
         var direction = image.FillClockwise ? -1 : 1;

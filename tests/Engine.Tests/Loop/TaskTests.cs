@@ -29,14 +29,21 @@ public class TaskTests : EngineTest
         var phase = new List<string>();
         Host.AddPhaseHandler(FramePhase.Routines, () => phase.Add("routines"));
         Host.AddPhaseHandler(FramePhase.Tasks, () => phase.Add("tasks handler"));
+        var elsewhere = new TaskCompletionSource();
         async Task Run()
         {
-            await Task.Run(() => { });
+            await elsewhere.Task;
             phase.Add($"resumed on main: {Host.MainThread.IsMainThread}");
         }
 
         var task = Run();
-        Assert.True(Host.RunUntil(() => task.IsCompleted, maxFrames: 10));
+        // Completed on another thread and joined, so the resumption is queued before the frame runs.
+        var completer = new Thread(() => elsewhere.SetResult());
+        completer.Start();
+        completer.Join();
+        Assert.False(task.IsCompleted);
+        Host.Step(1.0 / 60);
+        Assert.True(task.IsCompleted);
 
         Assert.Equal("resumed on main: True", phase[^2]);
         Assert.Equal("tasks handler", phase[^1]);

@@ -188,7 +188,7 @@ public sealed class LayoutAndTextTests : UITest
         var runs = label.Layout().Runs;
         var link = runs.Single(r => r.Link == "privacy");
         Assert.Equal("policy", link.Text);
-        Assert.Equal(Color.Red, link.Color);
+        Assert.Equal(Rgba.Red, link.Color);
         Assert.Contains(runs, r => r.Text == "our" && r.Bold);
         Assert.Contains(runs, r => r.Text.Contains("<bogus>") && r.Size == 10);
 

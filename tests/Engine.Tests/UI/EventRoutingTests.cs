@@ -14,7 +14,7 @@ public sealed class EventRoutingTests : UITest
         var canvas = MakeCanvas();
         var clicks = 0;
         MakeButton("button", canvas.Transform, Center, Size).OnClick.AddListener(() => clicks++);
-        MakeBox("cover", canvas.Transform, Center, Size).GetComponent<Image>()!.Color = Color.Clear;
+        MakeBox("cover", canvas.Transform, Center, Size).GetComponent<Image>()!.Color = Rgba.Clear;
 
         Tap(Center);
 
