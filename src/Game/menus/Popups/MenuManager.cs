@@ -112,7 +112,8 @@ public class MenuManager : SingletonBehaviour<MenuManager>
     {
         canvas ??= GetComponent<Canvas>();
         if (canvas is null) return;
-        canvas.Mode = CanvasMode.ScreenCamera;
-        canvas.Camera = Camera2D.Main is { } main ? new CanvasCameraView(main) : null;
+        var main = Camera2D.Main;
+        canvas.Mode = main is null ? CanvasMode.ScreenOverlay : CanvasMode.ScreenCamera;
+        canvas.Camera = main is null ? null : new CanvasCameraView(main);
     }
 }
