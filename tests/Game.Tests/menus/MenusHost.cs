@@ -16,25 +16,33 @@ public sealed class MenusHost : IDisposable
     public const double Frame = 1.0 / 60;
     private readonly EngineTestHost _engine;
 
-    public MenusHost(int platformCode = 11, bool withManager = true)
+    public MenusHost(int platformCode = 11, bool withManager = true, bool withSound = true)
     {
         _engine = new EngineTestHost(platformCode);
         Console = new ConsoleCapture();
         Audio.Backend = Played;
-        Sound = SoundPlayer();
+        if (withSound) Sound = SoundPlayer();
         if (withManager) Manager = PopupManagerObject.Create();
         Step(1);
     }
 
     public ConsoleCapture Console { get; }
     public RecordingAudioBackend Played { get; } = new();
-    public SoundBase Sound { get; }
+    public SoundBase Sound { get; } = null!;
     public MenuManager Manager { get; } = null!;
     public EngineHost Host => _engine.Host;
 
     public static SoundClip Clip(string name) => new(name, 1000, 1, new short[100]);
 
     public IReadOnlyList<string> PlayedNames => Played.Played.Select(p => p.ClipName).ToList();
+
+    /// <summary>Builds an object through a template, so its components wake once it is complete.</summary>
+    public static SceneObject Build(Func<SceneObject> build)
+    {
+        var path = "Tests/" + Guid.NewGuid().ToString("N");
+        Templates.Register(path, build);
+        return Templates.Instantiate(Assets.Load<Template>(path)!);
+    }
 
     public void Step(int frames) => Host.StepFrames(frames, Frame);
 
