@@ -1,0 +1,14 @@
+namespace Fernhollow.Scripts.Enums;
+
+public enum EGameState
+{
+    PrepareGame,
+    Tutorial,
+    Pause,
+    Playing,
+    PreFailed,
+    Tips,
+    Win,
+    PreWin,
+    Loaded,
+}

@@ -1,0 +1,6 @@
+namespace Manager.Tip;
+
+public class TipMgr
+{
+    public static readonly ITip API = new EditorTip();
+}

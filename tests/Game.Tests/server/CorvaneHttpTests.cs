@@ -1,0 +1,253 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Pinecrest.WebRequestTools;
+using Quillon.Game.Core;
+using Quillon.Game.Tests.Core;
+
+namespace Quillon.Game.Tests.Server;
+
+public sealed class CorvaneHttpTests : IDisposable
+{
+    private static readonly TimeSpan TestTimeout = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+
+    private readonly LoopbackHttpServer _server = new();
+    private readonly TestMainThread _main = new();
+    private readonly ConsoleCapture _console = new();
+    private readonly List<(string? Text, int Thread)> _completions = [];
+    private readonly CorvaneHttp _http;
+
+    public CorvaneHttpTests()
+    {
+        _http = new CorvaneHttp(new HttpToolOptions
+        {
+            PostTimeout = TestTimeout,
+            GetTimeout = TestTimeout,
+            UnloggedResponseUrl = () => _server.BaseUrl + "/sdk-config",
+            LogsRequestStarts = () => false,
+            MainThread = () => _main,
+        });
+    }
+
+    public sealed class LoginBody
+    {
+        public string? accesstoken;
+        public int loginType;
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _console.Dispose();
+    }
+
+    private void Record(string? text) => _completions.Add((text, Environment.CurrentManagedThreadId));
+
+    private void WaitForCompletion() => Assert.True(_main.PumpUntil(() => _completions.Count > 0, Patience), "no completion");
+
+    [Fact]
+    public void GetDeliversTheTextOnTheMainThreadAndLogsIt()
+    {
+        _server.On("/word", LoopbackHttpServer.Reply(200, "héllo"));
+
+        _http.Get(_server.BaseUrl + "/word", Record);
+        WaitForCompletion();
+
+        Assert.Equal([("héllo", _main.ThreadId)], _completions);
+        Assert.Equal("GET", _server.Requests.Single().Method);
+        Assert.Contains((ConsoleLevel.Info, "CorvaneHttp-GET请求成功:" + _server.BaseUrl + "/word，响应内容:\nhéllo"), _console.Lines);
+    }
+
+    [Fact]
+    public void AnEmptyBodyIsTheEmptyTextNotNull()
+    {
+        _server.On("/empty", LoopbackHttpServer.Reply(200, ""));
+
+        _http.Get(_server.BaseUrl + "/empty", Record);
+        WaitForCompletion();
+
+        Assert.Equal("", _completions.Single().Text);
+    }
+
+    [Fact]
+    public void TheSdkConfigurationResponseIsNeverLogged()
+    {
+        _server.On("/sdk-config", LoopbackHttpServer.Reply(200, "{\"topon.app_key\":\"secret-value\"}"));
+
+        _http.Get(_server.BaseUrl + "/sdk-config", Record);
+        WaitForCompletion();
+
+        Assert.Equal("{\"topon.app_key\":\"secret-value\"}", _completions.Single().Text);
+        Assert.Equal(["CorvaneHttp-GET请求成功:" + _server.BaseUrl + "/sdk-config，响应内容:"], _console.Lines.Select(l => l.Line));
+    }
+
+    [Fact]
+    public void PostSendsTheRecordAsCompactUtf8Json()
+    {
+        _server.On("/user", LoopbackHttpServer.Reply(200, "{\"ok\":true}"));
+
+        _http.Post(_server.BaseUrl + "/user", new LoginBody { accesstoken = "tök", loginType = 1 }, Record);
+        WaitForCompletion();
+
+        var request = _server.Requests.Single();
+        Assert.Equal("POST", request.Method);
+        Assert.Equal("application/json", request.Headers["Content-Type"]);
+        Assert.Equal(Encoding.UTF8.GetBytes("{\"accesstoken\":\"tök\",\"loginType\":1}"), request.Body);
+        Assert.Equal([("{\"ok\":true}", _main.ThreadId)], _completions);
+        Assert.Contains((ConsoleLevel.Info, "CorvaneHttp-JSON请求成功:" + _server.BaseUrl + "/user\n {\"ok\":true}"), _console.Lines);
+    }
+
+    [Fact]
+    public void TheLoggedLoginBodyHidesTheTokenButTheSentBodyKeepsIt()
+    {
+        _server.On("/v4/login", LoopbackHttpServer.Reply(200, "ok"));
+
+        _http.Post(_server.BaseUrl + "/v4/login", new LoginBody { accesstoken = "ya29.secret-token", loginType = 1 }, Record);
+        WaitForCompletion();
+
+        Assert.Contains("ya29.secret-token", Encoding.UTF8.GetString(_server.Requests.Single().Body));
+        Assert.DoesNotContain(_console.Lines, line => line.Line.Contains("secret-token"));
+        Assert.Contains((ConsoleLevel.Info, "CorvaneHttp-post-" + _server.BaseUrl + "/v4/login-\n{\"accesstoken\":\"***\",\"loginType\":1}"), _console.Lines);
+    }
+
+    [Fact]
+    public void PostOfATextSendsItAsAQuotedJsonString()
+    {
+        _server.On("/text", LoopbackHttpServer.Reply(200, "ok"));
+
+        _http.Post(_server.BaseUrl + "/text", "say \"hi\"", Record);
+        WaitForCompletion();
+
+        Assert.Equal("\"say \\\"hi\\\"\"", Encoding.UTF8.GetString(_server.Requests.Single().Body));
+    }
+
+    public static TheoryData<string, string?> Failures => new()
+    {
+        { "/status500", "500 Internal Server Error" },
+        { "/drop", null },
+        { "/hang", HttpTransfer.TimeoutText },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void EveryFailureCompletesOnceWithNullOnTheMainThread(string path, string? messagePart)
+    {
+        _server.On("/status500", LoopbackHttpServer.Reply(500, "broken"))
+            .On("/drop", LoopbackHttpServer.Drop)
+            .On("/hang", LoopbackHttpServer.NeverAnswer);
+        var url = _server.BaseUrl + path;
+
+        _http.Get(url, Record);
+        _http.Post(url, new LoginBody(), Record);
+        Assert.True(_main.PumpUntil(() => _completions.Count == 2, Patience));
+        _main.PumpFor(TestTimeout);
+
+        Assert.Equal([(null, _main.ThreadId), (null, _main.ThreadId)], _completions);
+        var errors = _console.Errors;
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, line => Assert.StartsWith("CorvaneHttp-请求异常:" + url + "\n", line));
+        if (messagePart is not null) Assert.All(errors, line => Assert.Contains(messagePart, line));
+    }
+
+    [Fact]
+    public void ATimedOutRequestCompletesAfterTheTimeOutAndItsLateReplyIsIgnored()
+    {
+        _server.On("/late", LoopbackHttpServer.Reply(200, "too late", delay: TestTimeout * 2));
+        var started = DateTime.UtcNow;
+
+        _http.Post(_server.BaseUrl + "/late", new LoginBody(), Record);
+        WaitForCompletion();
+        var waited = DateTime.UtcNow - started;
+        _main.PumpFor(TestTimeout * 3);
+
+        Assert.InRange(waited, TestTimeout - TimeSpan.FromMilliseconds(20), TestTimeout * 2);
+        Assert.Equal([(null, _main.ThreadId)], _completions);
+    }
+
+    [Fact]
+    public void AnUnreachableHostIsAConnectionError()
+    {
+        _http.Get(UnreachableUrl(), Record);
+        WaitForCompletion();
+
+        Assert.Equal([(null, _main.ThreadId)], _completions);
+        Assert.Single(_console.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task GetAsyncYieldsTheTextOrNull(bool reachable)
+    {
+        _server.On("/word", LoopbackHttpServer.Reply(200, "word"));
+
+        var pending = _http.GetAsync(reachable ? _server.BaseUrl + "/word" : UnreachableUrl());
+        Assert.True(_main.PumpUntil(() => pending.IsCompleted, Patience));
+
+        Assert.Equal(reachable ? "word" : null, await pending);
+    }
+
+    private static string UnreachableUrl()
+    {
+        var closed = new TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        return $"http://127.0.0.1:{port}/none";
+    }
+
+    [Fact]
+    public void ACompletionThatRaisesIsCalledOnceAndReported()
+    {
+        _server.On("/word", LoopbackHttpServer.Reply(200, "word"));
+        var calls = 0;
+
+        _http.Get(_server.BaseUrl + "/word", _ =>
+        {
+            calls++;
+            throw new InvalidOperationException("handler failed");
+        });
+        Assert.True(_main.PumpUntil(() => calls > 0, Patience));
+        _main.PumpFor(TimeSpan.FromMilliseconds(50));
+
+        Assert.Equal(1, calls);
+        Assert.Single(_console.Errors, line => line.Contains("handler failed"));
+        Assert.DoesNotContain(_console.Errors, line => line.StartsWith("CorvaneHttp-请求异常:"));
+    }
+
+    [Fact]
+    public void ANullCompletionOnlyLogs()
+    {
+        _server.On("/status500", LoopbackHttpServer.Reply(500, ""));
+
+        _http.Get(_server.BaseUrl + "/status500", null);
+        Assert.True(_main.PumpUntil(() => _console.Errors.Count > 0, Patience));
+
+        Assert.StartsWith("CorvaneHttp-请求异常:", _console.Errors.Single());
+    }
+
+    [Fact]
+    public void PostAsyncIsNotImplemented()
+    {
+        Assert.Throws<NotImplementedException>(() => { _ = _http.PostAsync(_server.BaseUrl, "x", null); });
+    }
+
+    [Fact]
+    public void RequestStartsAreLoggedOnlyWhereAsked()
+    {
+        var editorHttp = new CorvaneHttp(new HttpToolOptions
+        {
+            GetTimeout = TestTimeout,
+            LogsRequestStarts = () => true,
+            UnloggedResponseUrl = () => null,
+            MainThread = () => _main,
+        });
+        _server.On("/word", LoopbackHttpServer.Reply(200, "word"));
+
+        editorHttp.Get(_server.BaseUrl + "/word", Record);
+        WaitForCompletion();
+
+        Assert.Equal((ConsoleLevel.Warning, "net.get.start:" + _server.BaseUrl + "/word"), _console.Lines[0]);
+    }
+}
