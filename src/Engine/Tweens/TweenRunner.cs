@@ -1,0 +1,104 @@
+namespace Quillon.Engine.Tweens;
+
+/// <summary>Steps every running tween once per frame, after the updates, in the order they were made.</summary>
+internal sealed class TweenRunner
+{
+    public const int DefaultCapacity = 200;
+    private readonly EngineHost host;
+    private readonly List<Tween> tweens;
+    private int capacity = DefaultCapacity;
+
+    private TweenRunner(EngineHost host)
+    {
+        this.host = host;
+        tweens = new List<Tween>(capacity);
+        host.AddPhaseHandler(FramePhase.Animation, Step);
+    }
+
+    public static TweenRunner Current => HostLocal<TweenRunner>.Get(h => new TweenRunner(h));
+
+    public IReadOnlyList<Tween> Tweens => tweens;
+
+    public int Capacity
+    {
+        get => capacity;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            capacity = value;
+            if (tweens.Capacity < value) tweens.Capacity = value;
+        }
+    }
+
+    public T Add<T>(T tween) where T : Tween
+    {
+        tween.CreatedFrame = host.Frame;
+        if (tweens.Count >= capacity)
+        {
+            var grown = capacity * 2;
+            Console.Error.WriteLine($"More than {capacity} tweens are running; raising the tween capacity to {grown}.");
+            Capacity = grown;
+        }
+        tweens.Add(tween);
+        return tween;
+    }
+
+    public void Detach(Tween tween) => tweens.Remove(tween);
+
+    private void Step()
+    {
+        var scaled = host.Clock.ScaledDeltaTicks;
+        var unscaled = host.Clock.UnscaledDeltaTicks;
+        foreach (var tween in tweens.ToArray())
+        {
+            if (!tween.IsActive || tween.Parent is not null) continue;
+            if (!TargetAlive(tween.Target))
+            {
+                // The object went away: the tween ends quietly instead of writing to a destroyed object.
+                tween.Kill();
+                continue;
+            }
+            // A tween made during this frame begins with the next one, so its whole duration is seen.
+            if (tween.CreatedFrame == host.Frame) continue;
+            Callbacks.Run(tween.Target, () => tween.Advance(tween.Unscaled ? unscaled : scaled), "tween step");
+        }
+        tweens.RemoveAll(t => !t.IsActive);
+    }
+
+    private static bool TargetAlive(object? target) => target switch
+    {
+        EngineObject engineObject => EngineObject.IsAlive(engineObject),
+        Transform transform => EngineObject.IsAlive(transform.SceneObject),
+        _ => true,
+    };
+
+    /// <summary>Kills the tweens of a target: the target itself, or, for a scene object, also its transform and components.</summary>
+    public int Kill(object target, bool complete)
+    {
+        var matching = tweens.Where(t => t.IsActive && Matches(t.Target, target)).ToList();
+        foreach (var tween in matching) tween.Kill(complete);
+        return matching.Count;
+    }
+
+    public int KillAll(bool complete)
+    {
+        var all = tweens.Where(t => t.IsActive).ToList();
+        foreach (var tween in all) tween.Kill(complete);
+        return all.Count;
+    }
+
+    public bool IsTweening(object target) => tweens.Any(t => t.IsPlaying && Matches(t.Target, target));
+
+    private static bool Matches(object? tweenTarget, object target)
+    {
+        if (tweenTarget is null) return false;
+        if (ReferenceEquals(tweenTarget, target)) return true;
+        if (target is not SceneObject owner) return false;
+        return tweenTarget switch
+        {
+            Transform transform => ReferenceEquals(transform.SceneObject, owner),
+            SceneComponent component => !component.IsDestroyed && ReferenceEquals(component.SceneObject, owner),
+            _ => false,
+        };
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Quillon.Engine.UI;
+
+/// <summary>Where a text block sits in its rectangle.</summary>
+public enum TextAlign
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+public enum TextOverflow
+{
+    /// <summary>Lines below the rectangle are still drawn.</summary>
+    Overflow,
+    /// <summary>Only whole lines that fit are drawn.</summary>
+    Truncate,
+}
+
+/// <summary>
+/// A text block: font face and size in reference pixels, colour, alignment, wrapping, and rich text
+/// with colour, size, bold and link tags.
+/// </summary>
+public sealed class TextLabel : Graphic
+{
+    private TextLayout? cached;
+    private (string, string, float, bool, bool, float, bool, float, TextAlign, TextOverflow, float, float) cacheKey;
+
+    public string Text { get; set; } = "";
+    public string Font { get; set; } = UIFonts.Body;
+    public float FontSize { get; set; } = 36;
+    public bool Bold { get; set; }
+    public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
+    public bool Wrap { get; set; } = true;
+    public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
+    public bool RichText { get; set; } = true;
+    public float LineSpacing { get; set; } = 1;
+
+    public TextLabel() => CatchesTaps = false;
+
+    /// <summary>The text laid out in the current rectangle.</summary>
+    public TextLayout Layout()
+    {
+        var size = Transform.GetSize();
+        var key = (Text, Font, FontSize, Bold, Wrap, LineSpacing, RichText, 0f, Alignment, Overflow, size.X, size.Y);
+        if (cached is not null && key == cacheKey) return cached;
+        cacheKey = key;
+        return cached = TextLayout.Build(this, size, UISystem.Current.Measurer);
+    }
+
+    /// <summary>The size the text needs: its widest line unwrapped, or wrapped to the current width when wrapping.</summary>
+    public Vector2 PreferredSize()
+    {
+        var width = Wrap ? Transform.GetSize().X : float.PositiveInfinity;
+        var layout = TextLayout.Build(this, new Vector2(width, float.PositiveInfinity), UISystem.Current.Measurer);
+        return layout.ContentSize;
+    }
+
+    /// <summary>The identifier of the link under a screen point, or none.</summary>
+    public string? FindLinkAt(Vector2 screenPoint)
+    {
+        if (!Transform.ScreenToLocal(screenPoint, out var local)) return null;
+        var layout = Layout();
+        var box = layout.ToBox(Transform.GetLocalRect(), local);
+        foreach (var run in layout.Runs)
+            if (run.Link is not null && box.X >= run.X && box.X <= run.X + run.Width && box.Y >= run.Y && box.Y <= run.Y + run.Height)
+                return run.Link;
+        return null;
+    }
+}
+
+/// <summary>The names of the font faces the backend ships.</summary>
+public static class UIFonts
+{
+    /// <summary>The rounded face for titles and buttons.</summary>
+    public const string Title = "Title";
+
+    /// <summary>The wide-coverage face for body text.</summary>
+    public const string Body = "Body";
+}
+
+/// <summary>Text sizes as the drawing backend will draw them; without a backend an estimate keeps layouts stable.</summary>
+public interface ITextMeasurer
+{
+    float Width(string text, string font, float size, bool bold);
+
+    /// <summary>Distance between baselines of two lines at this size.</summary>
+    float LineHeight(string font, float size);
+}
+
+/// <summary>An even estimate: a fixed share of the size per character.</summary>
+public sealed class EstimatedTextMeasurer : ITextMeasurer
+{
+    public float Width(string text, string font, float size, bool bold) =>
+        text.Sum(c => c == ' ' ? 0.3f : char.IsUpper(c) ? 0.65f : 0.55f) * size * (bold ? 1.05f : 1);
+
+    public float LineHeight(string font, float size) => size * 1.2f;
+}

@@ -1,0 +1,234 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Quillon.Engine.UI;
+
+/// <summary>A piece of one line in one style; positions are in the text box, from its top-left corner, y downward.</summary>
+public sealed record TextRun(string Text, float X, float Y, float Width, float Height, float Size, Color Color, bool Bold, string Font, string? Link);
+
+/// <summary>A styled stretch of text from the rich text tags.</summary>
+public readonly record struct TextSpan(string Text, Color? Color, float? Size, bool Bold, string? Link);
+
+/// <summary>Breaks styled text into lines and places them in a box.</summary>
+public sealed class TextLayout
+{
+    private TextLayout(IReadOnlyList<TextRun> runs, Vector2 contentSize, Vector2 boxSize)
+    {
+        Runs = runs;
+        ContentSize = contentSize;
+        BoxSize = boxSize;
+    }
+
+    public IReadOnlyList<TextRun> Runs { get; }
+
+    /// <summary>Widest line and height of all lines.</summary>
+    public Vector2 ContentSize { get; }
+
+    public Vector2 BoxSize { get; }
+
+    /// <summary>A point of the label's local space in box coordinates.</summary>
+    public Vector2 ToBox(Rect local, Vector2 point) => new(point.X - local.X, local.YMax - point.Y);
+
+    public static TextLayout Build(TextLabel label, Vector2 box, ITextMeasurer measurer)
+    {
+        var spans = label.RichText ? RichTextParser.Parse(label.Text) : [new TextSpan(label.Text, null, null, false, null)];
+        var lines = BreakLines(spans, label, box.X, measurer);
+        var runs = new List<TextRun>();
+        float y = 0, widest = 0;
+        var lineBoxes = new List<(List<Piece> Pieces, float Width, float Top, float Height)>();
+        foreach (var line in lines)
+        {
+            var size = line.Count == 0 ? label.FontSize : line.Max(p => p.Size);
+            var height = measurer.LineHeight(label.Font, size) * label.LineSpacing;
+            var width = line.Sum(p => p.Width);
+            if (label.Overflow == TextOverflow.Truncate && y + height > box.Y + 0.01f && lineBoxes.Count > 0) break;
+            lineBoxes.Add((line, width, y, height));
+            widest = Math.Max(widest, width);
+            y += height;
+        }
+        var (alignX, alignY) = Factors(label.Alignment);
+        var offsetY = float.IsFinite(box.Y) ? (box.Y - y) * alignY : 0;
+        foreach (var (pieces, width, top, height) in lineBoxes)
+        {
+            var x = float.IsFinite(box.X) ? (box.X - width) * alignX : 0;
+            foreach (var piece in Merge(pieces))
+            {
+                runs.Add(new TextRun(piece.Text, x, top + offsetY, piece.Width, height, piece.Size, piece.Color ?? label.Color, piece.Bold, label.Font, piece.Link));
+                x += piece.Width;
+            }
+        }
+        return new TextLayout(runs, new Vector2(widest, y), box);
+    }
+
+    private static (float, float) Factors(TextAlign align) => align switch
+    {
+        TextAlign.UpperLeft => (0, 0), TextAlign.UpperCenter => (0.5f, 0), TextAlign.UpperRight => (1, 0),
+        TextAlign.MiddleLeft => (0, 0.5f), TextAlign.MiddleCenter => (0.5f, 0.5f), TextAlign.MiddleRight => (1, 0.5f),
+        TextAlign.LowerLeft => (0, 1), TextAlign.LowerCenter => (0.5f, 1), _ => (1, 1),
+    };
+
+    private sealed record Piece(string Text, float Width, float Size, Color? Color, bool Bold, string? Link, bool IsSpace);
+
+    private static List<List<Piece>> BreakLines(IReadOnlyList<TextSpan> spans, TextLabel label, float maxWidth, ITextMeasurer measurer)
+    {
+        var lines = new List<List<Piece>> { new() };
+        float lineWidth = 0;
+        var wrap = label.Wrap && float.IsFinite(maxWidth) && maxWidth > 0;
+        foreach (var span in spans)
+        {
+            var size = span.Size ?? label.FontSize;
+            var bold = span.Bold || label.Bold;
+            Piece Make(string text) => new(text, measurer.Width(text, label.Font, size, bold), size, span.Color, bold, span.Link, text == " ");
+            foreach (var token in Tokens(span.Text))
+            {
+                if (token == "\n")
+                {
+                    lines.Add(new());
+                    lineWidth = 0;
+                    continue;
+                }
+                var piece = Make(token);
+                if (wrap && !piece.IsSpace && lineWidth + piece.Width > maxWidth && lineWidth > 0)
+                {
+                    TrimTrailingSpace(lines[^1]);
+                    lines.Add(new());
+                    lineWidth = 0;
+                }
+                if (wrap && piece.IsSpace && lineWidth == 0 && lines.Count > 1) continue;
+                if (wrap && piece.Width > maxWidth && !piece.IsSpace)
+                {
+                    // A word longer than the line is broken between characters.
+                    var part = new StringBuilder();
+                    foreach (var element in TextElements(token))
+                    {
+                        var tryWidth = measurer.Width(part + element, label.Font, size, bold);
+                        if (part.Length > 0 && lineWidth + tryWidth > maxWidth)
+                        {
+                            lines[^1].Add(Make(part.ToString()));
+                            lines.Add(new());
+                            lineWidth = 0;
+                            part.Clear();
+                        }
+                        part.Append(element);
+                    }
+                    piece = Make(part.ToString());
+                }
+                lines[^1].Add(piece);
+                lineWidth += piece.Width;
+            }
+        }
+        return lines;
+    }
+
+    private static void TrimTrailingSpace(List<Piece> line)
+    {
+        while (line.Count > 0 && line[^1].IsSpace) line.RemoveAt(line.Count - 1);
+    }
+
+    private static IEnumerable<string> TextElements(string text)
+    {
+        var e = StringInfo.GetTextElementEnumerator(text);
+        while (e.MoveNext()) yield return e.GetTextElement();
+    }
+
+    /// <summary>Words, single spaces and line breaks.</summary>
+    private static IEnumerable<string> Tokens(string text)
+    {
+        var word = new StringBuilder();
+        foreach (var c in text.Replace("\r\n", "\n"))
+        {
+            if (c is ' ' or '\n')
+            {
+                if (word.Length > 0) yield return word.ToString();
+                word.Clear();
+                yield return c.ToString();
+            }
+            else word.Append(c);
+        }
+        if (word.Length > 0) yield return word.ToString();
+    }
+
+    /// <summary>Joins neighbouring pieces of one style, so a line draws in few runs.</summary>
+    private static List<Piece> Merge(List<Piece> pieces)
+    {
+        var merged = new List<Piece>();
+        foreach (var piece in pieces)
+        {
+            if (merged.Count > 0 && merged[^1] is var last && last.Size == piece.Size && last.Color == piece.Color && last.Bold == piece.Bold && last.Link == piece.Link)
+                merged[^1] = last with { Text = last.Text + piece.Text, Width = last.Width + piece.Width, IsSpace = false };
+            else merged.Add(piece);
+        }
+        return merged;
+    }
+}
+
+/// <summary>Reads the tags &lt;b&gt;, &lt;color=...&gt;, &lt;size=...&gt; and &lt;link=...&gt;; anything else stays as text.</summary>
+public static class RichTextParser
+{
+    public static IReadOnlyList<TextSpan> Parse(string text)
+    {
+        var spans = new List<TextSpan>();
+        var colors = new Stack<Color>();
+        var sizes = new Stack<float>();
+        var links = new Stack<string>();
+        var bold = 0;
+        var current = new StringBuilder();
+        void Flush()
+        {
+            if (current.Length == 0) return;
+            spans.Add(new TextSpan(current.ToString(), colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : null, bold > 0, links.Count > 0 ? links.Peek() : null));
+            current.Clear();
+        }
+        var i = 0;
+        while (i < text.Length)
+        {
+            if (text[i] == '<' && text.IndexOf('>', i) is var end and > 0)
+            {
+                var tag = text[(i + 1)..end];
+                if (TryApply(tag, colors, sizes, links, ref bold, Flush))
+                {
+                    i = end + 1;
+                    continue;
+                }
+            }
+            current.Append(text[i]);
+            i++;
+        }
+        Flush();
+        return spans;
+    }
+
+    private static bool TryApply(string tag, Stack<Color> colors, Stack<float> sizes, Stack<string> links, ref int bold, Action flush)
+    {
+        var (name, value) = tag.IndexOf('=') is var eq and > 0 ? (tag[..eq].Trim().ToLowerInvariant(), Unquote(tag[(eq + 1)..])) : (tag.Trim().ToLowerInvariant(), "");
+        switch (name)
+        {
+            case "b":
+                flush(); bold++; return true;
+            case "/b":
+                if (bold == 0) return false;
+                flush(); bold--; return true;
+            case "color" when Color.TryParse(value, out var color):
+                flush(); colors.Push(color); return true;
+            case "/color" when colors.Count > 0:
+                flush(); colors.Pop(); return true;
+            case "size" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0:
+                flush(); sizes.Push(size); return true;
+            case "/size" when sizes.Count > 0:
+                flush(); sizes.Pop(); return true;
+            case "link" when value.Length > 0:
+                flush(); links.Push(value); return true;
+            case "/link" when links.Count > 0:
+                flush(); links.Pop(); return true;
+            default:
+                return false;
+        }
+    }
+
+    private static string Unquote(string value)
+    {
+        value = value.Trim();
+        return value.Length >= 2 && value[0] is '"' or '\'' && value[^1] == value[0] ? value[1..^1] : value;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+
+namespace Quillon.Engine.UI;
+
+/// <summary>A pointer event as handlers see it; positions in screen pixels.</summary>
+public sealed class PointerEvent
+{
+    public Vector2 Position { get; internal set; }
+    public Vector2 PressPosition { get; internal set; }
+
+    /// <summary>Movement since the last event of this press.</summary>
+    public Vector2 Delta { get; internal set; }
+
+    public float WheelNotches { get; internal set; }
+
+    /// <summary>The graphic the pointer is over.</summary>
+    public Graphic? Hit { get; internal set; }
+
+    public bool Dragging { get; internal set; }
+}
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEvent e); }
+public interface IPointerUpHandler { void OnPointerUp(PointerEvent e); }
+public interface IPointerClickHandler { void OnPointerClick(PointerEvent e); }
+public interface IDragHandler
+{
+    void OnBeginDrag(PointerEvent e);
+    void OnDrag(PointerEvent e);
+    void OnEndDrag(PointerEvent e);
+}
+public interface IScrollHandler { void OnScroll(PointerEvent e); }
+
+/// <summary>Keyboard focus: a selected control gets the frame's keys and typed text.</summary>
+public interface ISelectHandler
+{
+    void OnSelect();
+    void OnDeselect();
+    void OnKeyboard(InputSnapshot input);
+}
+
+/// <summary>
+/// The one event system: finds the top-most tap-catching graphic under the pointer and sends each event
+/// to the nearest handler at or above it. A click goes to the control that took the press, when the
+/// release is over it too and no drag of another control took the press over.
+/// </summary>
+public sealed class UIEvents
+{
+    /// <summary>Reference pixels the pointer moves before a press becomes a drag.</summary>
+    public const float DragThreshold = 10;
+
+    private readonly UISystem system;
+    private PointerEvent? press;
+    private SceneComponent? pressTarget, clickTarget, dragTarget;
+    private Vector2 lastPosition;
+
+    internal UIEvents(UISystem system) => this.system = system;
+
+    public static UIEvents Current => UISystem.Current.Events;
+
+    public ISelectHandler? Selected { get; private set; }
+
+    /// <summary>The graphic under a screen point that would take a tap.</summary>
+    public Graphic? Raycast(Vector2 screen) => system.Raycast(screen);
+
+    public void Select(ISelectHandler? target)
+    {
+        if (ReferenceEquals(target, Selected)) return;
+        var old = Selected;
+        Selected = target;
+        if (old is SceneComponent { IsDestroyed: false }) Callbacks.Run(old, old.OnDeselect, nameof(ISelectHandler.OnDeselect));
+        if (target is not null) Callbacks.Run(target, target.OnSelect, nameof(ISelectHandler.OnSelect));
+    }
+
+    internal void Process(long frame)
+    {
+        var input = Input.Current;
+        var position = input.PointerPosition;
+        if (Selected is SceneComponent selected && !(selected.IsActiveAndEnabled)) Select(null);
+        if (input.PrimaryDown) Down(position);
+        if (press is not null && (input.PrimaryHeld || input.PrimaryUp) && position != lastPosition) Move(position);
+        if (input.PrimaryUp && press is not null) Up(position);
+        if (input.WheelNotches != 0) Scroll(position, input.WheelNotches);
+        if (Selected is SceneComponent { IsActiveAndEnabled: true } && Selected is { } focus)
+            Callbacks.Run(focus, () => focus.OnKeyboard(input), nameof(ISelectHandler.OnKeyboard));
+    }
+
+    private void Down(Vector2 position)
+    {
+        var hit = system.Raycast(position);
+        press = new PointerEvent { Position = position, PressPosition = position, Hit = hit };
+        lastPosition = position;
+        var selectable = Find<ISelectHandler>(hit);
+        Select(selectable as ISelectHandler);
+        pressTarget = Find<IPointerDownHandler>(hit);
+        clickTarget = Find<IPointerClickHandler>(hit);
+        dragTarget = Find<IDragHandler>(hit);
+        if (pressTarget is IPointerDownHandler down) Send(pressTarget, () => down.OnPointerDown(press));
+    }
+
+    private void Move(Vector2 position)
+    {
+        var e = press!;
+        e.Delta = position - lastPosition;
+        e.Position = position;
+        e.Hit = system.Raycast(position);
+        lastPosition = position;
+        if (dragTarget is not IDragHandler drag) return;
+        if (!e.Dragging)
+        {
+            var moved = Vector2.Distance(position, e.PressPosition) / UISystem.ScaleFactor();
+            if (moved < DragThreshold) return;
+            e.Dragging = true;
+            e.Delta = position - e.PressPosition;
+            if (!ReferenceEquals(dragTarget, clickTarget)) clickTarget = null;
+            Send(dragTarget, () => drag.OnBeginDrag(e));
+        }
+        Send(dragTarget, () => drag.OnDrag(e));
+    }
+
+    private void Up(Vector2 position)
+    {
+        var e = press!;
+        e.Position = position;
+        e.Hit = system.Raycast(position);
+        if (pressTarget is IPointerUpHandler up) Send(pressTarget, () => up.OnPointerUp(e));
+        if (clickTarget is IPointerClickHandler click && ReferenceEquals(Find<IPointerClickHandler>(e.Hit), clickTarget))
+            Send(clickTarget, () => click.OnPointerClick(e));
+        if (e.Dragging && dragTarget is IDragHandler drag) Send(dragTarget, () => drag.OnEndDrag(e));
+        press = null;
+        pressTarget = clickTarget = dragTarget = null;
+    }
+
+    private void Scroll(Vector2 position, float notches)
+    {
+        var hit = system.Raycast(position);
+        if (Find<IScrollHandler>(hit) is { } target && target is IScrollHandler scroll)
+            Send(target, () => scroll.OnScroll(new PointerEvent { Position = position, PressPosition = position, Hit = hit, WheelNotches = notches }));
+    }
+
+    private static void Send(SceneComponent target, Action action)
+    {
+        if (target.IsActiveAndEnabled) Callbacks.Run(target, action, "UI event");
+    }
+
+    /// <summary>The first live component of a kind at the hit graphic's node or above it.</summary>
+    private static SceneComponent? Find<T>(Graphic? hit) where T : class
+    {
+        for (var at = hit?.Transform; at is not null; at = at.Parent)
+            foreach (var component in at.SceneObject.GetComponents<T>())
+                if (component is SceneComponent { IsActiveAndEnabled: true } live) return live;
+        return null;
+    }
+}

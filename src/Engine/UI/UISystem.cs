@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Quillon.Engine.UI;
+
+/// <summary>
+/// The canvases of one host, their draw order (which is also the tap order, reversed) and the frame's
+/// UI work: layout, then pointer and keyboard events, then layout again so the draw sees the result.
+/// </summary>
+internal sealed class UISystem
+{
+    private readonly EngineHost host;
+    private readonly List<Canvas> canvases = new();
+
+    private UISystem(EngineHost host)
+    {
+        this.host = host;
+        Events = new UIEvents(this);
+        host.AddPhaseHandler(FramePhase.Interface, RunFrame);
+    }
+
+    public static UISystem Current => HostLocal<UISystem>.Get(h => new UISystem(h));
+
+    public UIEvents Events { get; }
+
+    public ITextMeasurer Measurer { get; set; } = new EstimatedTextMeasurer();
+
+    public void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    public void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    public IEnumerable<Canvas> Canvases() => canvases.Where(c => c.IsActiveAndEnabled);
+
+    private void RunFrame()
+    {
+        UILayout.Rebuild();
+        Events.Process(host.Frame);
+        UILayout.Rebuild();
+    }
+
+    public static float ScaleFactor() => Math.Min(Screen.Width / Canvas.ReferenceResolution.X, Screen.Height / Canvas.ReferenceResolution.Y);
+
+    public static Vector2 CanvasSize() => new Vector2(Screen.Width, Screen.Height) / ScaleFactor();
+
+    /// <summary>Canvas space (centre origin, y up, reference pixels) to screen pixels (top-left origin, y down).</summary>
+    public static Matrix3x2 CanvasToScreen()
+    {
+        var s = ScaleFactor();
+        var size = CanvasSize();
+        return new Matrix3x2(s, 0, 0, -s, size.X * s / 2, size.Y * s / 2);
+    }
+
+    /// <summary>Sorting canvases by sort order, ties in hierarchy order.</summary>
+    public List<Canvas> SortedCanvases()
+    {
+        var order = new Dictionary<SceneObject, int>();
+        var index = 0;
+        foreach (var node in Hierarchy.DepthFirst(host.Scenes.Roots, includeInactive: false)) order[node] = index++;
+        return Canvases()
+            .Where(c => c.IsSortingRoot && order.ContainsKey(c.SceneObject))
+            .OrderBy(c => c.SortOrder)
+            .ThenBy(c => order[c.SceneObject])
+            .ToList();
+    }
+
+    /// <summary>Every live node to draw, canvas by canvas, each depth first; nested sorting canvases are their own entries.</summary>
+    public List<(Canvas Canvas, Transform Node)> DrawOrder()
+    {
+        var list = new List<(Canvas, Transform)>();
+        foreach (var canvas in SortedCanvases()) Walk(canvas, canvas.Transform, list, isRoot: true);
+        return list;
+    }
+
+    private static void Walk(Canvas canvas, Transform node, List<(Canvas, Transform)> into, bool isRoot)
+    {
+        if (!node.SceneObject.ActiveInHierarchy) return;
+        if (!isRoot && node.SceneObject.GetComponent<Canvas>() is { IsSortingRoot: true, IsActiveAndEnabled: true }) return;
+        if (node.LocalScale.X == 0 || node.LocalScale.Y == 0) return;
+        into.Add((canvas, node));
+        foreach (var child in node.Children.ToArray()) Walk(canvas, child, into, isRoot: false);
+    }
+
+    /// <summary>The top-most graphic that catches a tap at a screen point, or none.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        var order = DrawOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var graphics = order[i].Node.SceneObject.GetComponents<Graphic>();
+            for (var g = graphics.Count - 1; g >= 0; g--)
+                if (Catches(graphics[g], screen)) return graphics[g];
+        }
+        return null;
+    }
+
+    private static bool Catches(Graphic graphic, Vector2 screen)
+    {
+        if (!graphic.IsActiveAndEnabled || !graphic.CatchesTaps) return false;
+        var (_, interactable, blocks) = UIGroup.Effective(graphic.Transform);
+        if (!interactable || !blocks) return false;
+        if (!graphic.Transform.ScreenToLocal(screen, out var local) || !graphic.Hit(local)) return false;
+        return InsideMasks(graphic.Transform, screen);
+    }
+
+    public static bool InsideMasks(Transform node, Vector2 screen)
+    {
+        for (var at = node.Parent; at is not null; at = at.Parent)
+            if (at.SceneObject.GetComponent<ClipMask>() is { IsActiveAndEnabled: true } && !at.ContainsScreenPoint(screen)) return false;
+        return true;
+    }
+}
