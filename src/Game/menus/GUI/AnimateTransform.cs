@@ -1,5 +1,5 @@
 using Quillon.Engine;
-using Quillon.Engine.Tweens;
+using Quillon.Engine.Tweening;
 
 namespace Fernhollow.Scripts.GUI;
 

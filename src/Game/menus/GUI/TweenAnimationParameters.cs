@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillon.Engine;
-using Quillon.Engine.Tweens;
+using Quillon.Engine.Tweening;
 
 namespace Fernhollow.Scripts.GUI;
 

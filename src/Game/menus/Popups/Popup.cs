@@ -1,6 +1,6 @@
 using Fernhollow.Scripts.Audio;
 using Quillon.Engine;
-using Quillon.Engine.Tweens;
+using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
 namespace Fernhollow.Scripts.Popups;

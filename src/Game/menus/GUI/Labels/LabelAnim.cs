@@ -3,7 +3,7 @@ using System.Numerics;
 using Fernhollow.Scripts.Audio;
 using Fernhollow.Scripts.Data;
 using Quillon.Engine;
-using Quillon.Engine.Tweens;
+using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
 namespace Fernhollow.Scripts.GUI.Labels;
