@@ -44,6 +44,12 @@ public sealed class MenusHost : IDisposable
         return Templates.Instantiate(Assets.Load<Template>(path)!);
     }
 
+    public void WriteResource(string relativePath, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Application.ContentRoot, "Resources", relativePath))!);
+        _engine.WriteResource(relativePath, text);
+    }
+
     public void Step(int frames) => Host.StepFrames(frames, Frame);
 
     /// <summary>Steps whole frames until at least that many seconds have passed.</summary>
