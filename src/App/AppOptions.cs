@@ -11,11 +11,18 @@ public sealed record AppOptions
     public double? ExitAfterSeconds { get; init; }
     public string? ScriptPath { get; init; }
     public string? PlatformName { get; init; }
+    public bool ShowColliders { get; init; }
+
+    /// <summary>Runs the frame benchmark for this many seconds of game time.</summary>
+    public double? BenchSeconds { get; init; }
+
+    /// <summary>A scene to start in instead of the menu (benchmark and test scenes).</summary>
+    public string? SceneName { get; init; }
     public IReadOnlyList<KeyValuePair<string, string>> Preferences { get; init; } = [];
 
     public const string Usage =
         "usage: Quillon [--headless] [--data-dir DIR] [--exit-after SECONDS] [--script FILE] " +
-        "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server]";
+        "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server] [--show-colliders] [--bench SECONDS]";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable reason.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -39,6 +46,9 @@ public sealed record AppOptions
                 "--script" => options with { ScriptPath = Value() },
                 "--platform" => options with { PlatformName = Value() },
                 "--pref" => AddPreference(options, prefs, Value()),
+                "--show-colliders" => options with { ShowColliders = true },
+                "--bench" => options with { BenchSeconds = ParseSeconds(name, Value()) },
+                "--scene" => options with { SceneName = Value() },
                 _ => throw new FormatException($"unknown option {name}"),
             };
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillon.App.Bench;
 using Quillon.App.Dump;
 using Quillon.App.Script;
 using Quillon.Engine;
@@ -51,7 +52,8 @@ public sealed class GameSession : IScriptActions, IDisposable
         _dump = new StateDump(recorder);
         if (script.Count > 0) _script = new ScriptRunner(script, Host.InputFeed, this);
         GameContent.Register();
-        Scenes.Load(GameContent.FirstScene);
+        if (options.SceneName is not null || options.BenchSeconds is not null) BenchScenes.Register();
+        Scenes.Load(options.BenchSeconds is not null ? BenchScenes.Stress : options.SceneName ?? GameContent.FirstScene);
     }
 
     /// <summary>Checks everything that can be wrong with the command line before anything runs.</summary>
@@ -59,6 +61,9 @@ public sealed class GameSession : IScriptActions, IDisposable
     {
         SetCulture();
         var script = options.ScriptPath is { } path ? ReadScript(path) : [];
+        if (options.SceneName is not null && options.BenchSeconds is null && !BenchScenes.Names.Contains(options.SceneName))
+            throw new FormatException($"--scene knows only {string.Join(", ", BenchScenes.Names)}");
+        if (options.BenchSeconds is { } benchSeconds) options = options with { ExitAfterSeconds = benchSeconds };
         if (options.Headless && options.ExitAfterSeconds is null && script.Count == 0)
             throw new FormatException("--headless needs --exit-after or --script, or it would never end");
         var platform = PlatformProfile.Choose(options.PlatformName, environment(PlatformProfile.EnvironmentVariable), null);

@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Quillon.App.Bench;
+using Quillon.Engine;
 using Quillon.Engine.Desktop;
 
 namespace Quillon.App;
@@ -34,16 +36,25 @@ public static class Program
 
     private static int RunHeadless(GameSession session)
     {
-        while (session.Frame(HeadlessFrameSeconds)) { }
+        if (session.Options.BenchSeconds is not { } seconds)
+        {
+            while (session.Frame(HeadlessFrameSeconds)) { }
+            return ExitOk;
+        }
+        var bench = new FrameBenchmark(seconds);
+        var frame = bench.Timed(session.Frame);
+        while (frame(HeadlessFrameSeconds)) bench.DrawHeadless(session.Host);
+        Console.WriteLine(bench.Report("headless"));
         return ExitOk;
     }
 
     private static int RunWindow(GameSession session)
     {
         DesktopWindow window;
+        var bench = session.Options.BenchSeconds is { } seconds ? new FrameBenchmark(seconds) : null;
         try
         {
-            window = new DesktopWindow(session.Host, session.Frame, "Quillon");
+            window = new DesktopWindow(session.Host, bench?.Timed(session.Frame) ?? session.Frame, "Quillon");
         }
         catch (Exception e)
         {
@@ -52,7 +63,11 @@ public static class Program
         }
         using (window)
         {
+            if (bench is not null) window.AddLayer(bench.DrawStartMarker);
             window.AddLayer(new BackdropLayer(new Color(255, 236, 200), new Color(250, 170, 140)));
+            window.AddLayer(new WorldLayer(session.Host, session.Options.ShowColliders));
+            if (bench is not null) window.AddLayer(bench.DrawEndMarker);
+            Audio.Backend = new MonoGameAudioBackend();
             session.SetScreenshotTarget(window.RequestScreenshot);
             try
             {
@@ -63,6 +78,7 @@ public static class Program
                 return NoWindow(e);
             }
         }
+        if (bench is not null) Console.WriteLine(bench.Report("window"));
         return ExitOk;
     }
 

@@ -7,5 +7,6 @@ internal static class HostState<T> where T : class
 {
     private static readonly ConditionalWeakTable<EngineHost, T> ByHost = new();
 
-    public static T Of(EngineHost host, Func<EngineHost, T> create) => ByHost.GetValue(host, h => create(h));
+    public static T Of(EngineHost host, Func<EngineHost, T> create) =>
+        ByHost.TryGetValue(host, out var known) ? known : ByHost.GetValue(host, new ConditionalWeakTable<EngineHost, T>.CreateValueCallback(create));
 }

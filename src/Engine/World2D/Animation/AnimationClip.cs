@@ -36,8 +36,8 @@ public sealed class AnimationClip(string name, float duration)
         Add(new KeyedTrack<float>(path, keys, float.Lerp, (t, v) => t.LocalRotation = v));
 
     /// <summary>Drives the colour of the first <see cref="IColorTarget"/> on the object.</summary>
-    public AnimationClip Color(string path, params (float Time, Color Value)[] keys) =>
-        Add(new KeyedTrack<Color>(path, keys, Engine.Color.Lerp, (t, v) =>
+    public AnimationClip Color(string path, params (float Time, Rgba Value)[] keys) =>
+        Add(new KeyedTrack<Rgba>(path, keys, Engine.Rgba.Lerp, (t, v) =>
         {
             if (t.SceneObject.GetComponent<IColorTarget>() is { } target) target.Color = v;
         }));

@@ -102,18 +102,29 @@ public sealed class Animator : SceneComponent
             sampler.Apply(clip, LocalTime(clip));
             sampler.FireEvents(clip, from, elapsed, includeStart);
         }
-        if (entries != entry) return;
-        foreach (var script in ScriptsOf(state))
-        {
-            Callbacks.Run(this, () => script.OnStateUpdate(this, Info(state)), nameof(AnimatorStateScript.OnStateUpdate));
-            if (entries != entry) return;
-        }
+        if (entries != entry || !UpdateScripts(state)) return;
         if (NextTransition(state) is { } transition)
         {
             if (transition.Trigger is { } trigger) triggers.Remove(trigger);
             Enter(transition.To, 0);
         }
     }
+
+    /// <summary>False when a script moved the animator to another state.</summary>
+    private bool UpdateScripts(AnimatorState state)
+    {
+        var entry = entries;
+        foreach (var script in ScriptsOf(state))
+        {
+            CallUpdate(script, state);
+            if (entries != entry) return false;
+        }
+        return true;
+    }
+
+    // Its own method: a closure in the loop above would be paid for on every pass, scripts or not.
+    private void CallUpdate(AnimatorStateScript script, AnimatorState state) =>
+        Callbacks.Run(this, () => script.OnStateUpdate(this, Info(state)), nameof(AnimatorStateScript.OnStateUpdate));
 
     private AnimatorTransition? NextTransition(AnimatorState state)
     {

@@ -30,7 +30,7 @@ public sealed class Camera2D : SceneComponent
     public int CullingMask { get; set; } = LayerMask.Everything;
 
     /// <summary>The colour the viewport is filled with before drawing; null draws over what is there.</summary>
-    public Color? ClearColor { get; set; } = Color.Black;
+    public Rgba? ClearColor { get; set; } = Rgba.Black;
 
     public float Depth { get; set; }
 

@@ -28,9 +28,9 @@ public sealed class ParticleBurst : WorldRenderer
 
     public float EndSize { get; set; }
 
-    public Color StartColor { get; set; } = Color.White;
+    public Rgba StartColor { get; set; } = Rgba.White;
 
-    public Color EndColor { get; set; } = Color.White.WithAlpha(0);
+    public Rgba EndColor { get; set; } = Rgba.White.WithAlpha(0);
 
     /// <summary>Drawn for each particle, scaled to its size; a plain square when absent.</summary>
     public Sprite? Sprite { get; set; }
@@ -103,7 +103,7 @@ public sealed class ParticleBurst : WorldRenderer
 
     public float SizeAt(in Particle particle) => float.Lerp(StartSize, EndSize, Progress(particle));
 
-    public Color ColorAt(in Particle particle) => Color.Lerp(StartColor, EndColor, Progress(particle));
+    public Rgba ColorAt(in Particle particle) => Rgba.Lerp(StartColor, EndColor, Progress(particle));
 
     private float Progress(in Particle particle) => Lifetime > 0 ? Math.Clamp(particle.Age / Lifetime, 0, 1) : 1;
 }

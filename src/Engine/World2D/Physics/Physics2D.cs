@@ -9,11 +9,11 @@ namespace Quillon.Engine;
 /// </summary>
 public static class Physics2D
 {
-    private static readonly IComparer<Collider2D> HitOrder = Comparer<Collider2D>.Create((a, b) =>
+    private static readonly Comparison<Collider2D> HitOrder = (a, b) =>
     {
         var z = a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
         return z != 0 ? z : b.Sequence.CompareTo(a.Sequence);
-    });
+    };
 
     /// <summary>Every live collider on a layer of the mask that holds the point, in hit order.</summary>
     public static List<Collider2D> OverlapPointAll(Vector2 point, int layerMask = LayerMask.Everything)
@@ -28,7 +28,7 @@ public static class Physics2D
     {
         Collider2D? best = null;
         foreach (var collider in WorldSystems.Current.Colliders.Snapshot())
-            if (IsHit(collider, point, layerMask) && (best is null || HitOrder.Compare(collider, best) < 0))
+            if (IsHit(collider, point, layerMask) && (best is null || HitOrder(collider, best) < 0))
                 best = collider;
         return best;
     }
@@ -43,6 +43,9 @@ public static class Physics2D
         results.Sort(HitOrder);
         return results.Count;
     }
+
+    /// <summary>Every live collider of a host, for tools such as the debug outline.</summary>
+    public static IReadOnlyList<Collider2D> LiveColliders(EngineHost host) => WorldSystems.Of(host).Colliders.Items;
 
     private static bool IsHit(Collider2D collider, Vector2 point, int layerMask) =>
         collider.IsActiveAndEnabled && LayerMask.Contains(layerMask, collider.Layer) && collider.OverlapPoint(point);

@@ -11,7 +11,7 @@ public sealed class DiscMaskRenderer : WorldRenderer
 {
     public Material Material { get; set; } = new("DiscMask");
 
-    public Color Shade { get; set; } = new(0, 0, 0, 0.7f);
+    public Rgba Shade { get; set; } = new(0, 0, 0, 0.7f);
 
     /// <summary>World units of one unit of the radius parameters.</summary>
     public float WorldUnitsPerRadius { get; set; } = 1;

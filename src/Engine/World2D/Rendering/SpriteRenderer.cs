@@ -5,7 +5,7 @@ public sealed class SpriteRenderer : WorldRenderer, IColorTarget
 {
     public Sprite? Sprite { get; set; }
 
-    public Color Color { get; set; } = Color.White;
+    public Rgba Color { get; set; } = Rgba.White;
 
     public bool FlipX { get; set; }
 

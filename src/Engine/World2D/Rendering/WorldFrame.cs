@@ -36,7 +36,7 @@ public sealed class WorldFrame
 /// <summary>One camera and the renderers it draws, back to front.</summary>
 public sealed class CameraPass
 {
-    private static readonly DrawOrder Order = new();
+    private static readonly Comparison<DrawItem> Order = DrawOrder;
     private DrawItem[] items = new DrawItem[64];
     private int count;
 
@@ -59,7 +59,7 @@ public sealed class CameraPass
             if (count == items.Length) Array.Resize(ref items, count * 2);
             items[count++] = new DrawItem(renderer.SortingLayer, renderer.SortingOrder, position.Z, renderer.Sequence, renderer);
         }
-        Array.Sort(items, 0, count, Order);
+        items.AsSpan(0, count).Sort(Order);
     }
 
     /// <summary>A cheap bounding-circle test, so sprites far outside the view are skipped.</summary>
@@ -74,14 +74,11 @@ public sealed class CameraPass
 
     private readonly record struct DrawItem(int Layer, int Order, float Z, long Sequence, WorldRenderer Renderer);
 
-    private sealed class DrawOrder : IComparer<DrawItem>
+    private static int DrawOrder(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+        return a.Sequence.CompareTo(b.Sequence);
     }
 }
