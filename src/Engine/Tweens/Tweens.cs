@@ -1,3 +1,4 @@
+using Quillon.Engine.UI;
 using System.Numerics;
 
 namespace Quillon.Engine.Tweening;

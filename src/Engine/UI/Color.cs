@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillon.Engine;
+namespace Quillon.Engine.UI;
 
 /// <summary>A straight-alpha colour with channels from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1)

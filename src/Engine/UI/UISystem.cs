@@ -111,3 +111,14 @@ internal sealed class UISystem
         return true;
     }
 }
+
+/// <summary>What a drawing backend plugs into the running host's UI.</summary>
+public static class UIBackend
+{
+    /// <summary>Text sizes as the backend draws them; an estimate until a backend sets one.</summary>
+    public static ITextMeasurer Measurer
+    {
+        get => UISystem.Current.Measurer;
+        set => UISystem.Current.Measurer = value ?? throw new ArgumentNullException(nameof(value));
+    }
+}
