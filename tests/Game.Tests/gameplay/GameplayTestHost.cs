@@ -19,6 +19,7 @@ public sealed class GameplayTestHost : IDisposable
     {
         CopyDirectory(Path.Combine(RepositoryRoot, "content", "Resources", "Settings"), Path.Combine(_contentRoot, "Resources", "Settings"));
         CopyDirectory(Path.Combine(RepositoryRoot, "content", "Resources", "Variables"), Path.Combine(_contentRoot, "Resources", "Variables"));
+        CopyDirectory(Path.Combine(RepositoryRoot, "content", "Resources", "Levels"), Path.Combine(_contentRoot, "Resources", "Levels"));
         ResetLevelEvents();
         Host = EngineHost.Create(new EngineHostOptions { ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame });
         MenuLinks.Current = Menus;
