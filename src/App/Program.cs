@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Quillon.App.Bench;
 using Quillon.Engine;
 using Quillon.Engine.Desktop;
+using Quillon.Engine.Desktop.UI;
 
 namespace Quillon.App;
 
@@ -66,6 +67,7 @@ public static class Program
             if (bench is not null) window.AddLayer(bench.DrawStartMarker);
             window.AddLayer(new BackdropLayer(new Color(255, 236, 200), new Color(250, 170, 140)));
             window.AddLayer(new WorldLayer(session.Host, session.Options.ShowColliders));
+            window.AddLayer(new UILayer(Path.Combine(AppContext.BaseDirectory, "content", "Fonts")));
             if (bench is not null) window.AddLayer(bench.DrawEndMarker);
             Audio.Backend = new MonoGameAudioBackend();
             session.SetScreenshotTarget(window.RequestScreenshot);
