@@ -117,6 +117,9 @@ public class LabelAnim : SceneComponent
             }
             if (++_arrivals == 1) SoundBase.instance?.PlaySound(sound);
             if (_arrivals != Copies) return;
+            // A punch still running would scale the label on past the reset.
+            label.doPunchScale?.Kill();
+            label.doPunchScale = null;
             label.Transform.LocalScale = Vector3.One;
             callback?.Invoke();
             Tweens.DelayedCall(LateKillSeconds, KillOwnTweens, unscaled: true);
