@@ -31,7 +31,8 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(60, (long)state["frame"]!);
         Assert.Equal(3, (int)state["prefs"]!["Level"]!);
         Assert.Equal("Ann", (string?)state["prefs"]!["Name"]);
-        foreach (var field in new[] { "gameState", "popups", "panels", "lives", "timeLeft", "differences", "counters", "coins" })
+        Assert.Empty(state["popups"]!.AsArray());
+        foreach (var field in new[] { "gameState", "panels", "lives", "timeLeft", "differences", "counters", "coins" })
             Assert.True(state.ContainsKey(field) && state[field] is null, field);
         Assert.Empty(state["controls"]!.AsArray());
     }

@@ -1,6 +1,7 @@
 using System.Drawing;
 using System.Numerics;
 using Quillon.Engine;
+using Quillon.Game.Content;
 
 namespace Quillon.App.Bench;
 
@@ -13,12 +14,13 @@ public static class BenchScenes
     public const string Stress = "bench-stress";
     public const string TwoCameras = "test-two-cameras";
 
-    public static IReadOnlyList<string> Names { get; } = [Stress, TwoCameras];
+    public static IReadOnlyList<string> Names { get; } = [Stress, TwoCameras, PopupShowcaseScene.Name];
 
     public static void Register()
     {
         Scenes.Register(Stress, StressScene.Build);
         Scenes.Register(TwoCameras, BuildTwoCameras);
+        Scenes.Register(PopupShowcaseScene.Name, PopupShowcaseScene.Build);
     }
 
     /// <summary>A flat-coloured square sprite of the given size in world units.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Fernhollow.Scripts.Popups;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 
@@ -22,7 +23,7 @@ public sealed class StateDump(InputRecorder input)
             ["time"] = Math.Round(Time.UnscaledElapsed, 4),
             ["scene"] = Scenes.ActiveScene.Name,
             ["gameState"] = null,
-            ["popups"] = null,
+            ["popups"] = Popups(),
             ["panels"] = null,
             ["lives"] = null,
             ["timeLeft"] = null,
@@ -44,6 +45,12 @@ public sealed class StateDump(InputRecorder input)
         if (folder is not null) Directory.CreateDirectory(folder);
         File.WriteAllText(path, Build().ToJsonString(Indented));
     }
+
+    /// <summary>The popup stack from the bottom, by class name.</summary>
+    private static JsonArray? Popups() =>
+        MenuManager.instance is { } manager
+            ? new JsonArray(manager.popupStack.Select(p => (JsonNode?)p.GetType().Name).ToArray())
+            : null;
 
     private static JsonObject Preferences()
     {

@@ -10,5 +10,6 @@ public static class GameContent
     public static void Register()
     {
         Scenes.Register(MainScene.Name, MainScene.Build);
+        LevelScene.RegisterAll();
     }
 }

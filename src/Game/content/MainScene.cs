@@ -9,6 +9,7 @@ public static class MainScene
 
     public static void Build(Scene scene)
     {
-        // The menu is assembled here as its pieces arrive; for now the scene stands empty.
+        PersistentSingletons.Ensure();
+        // The menu is assembled here as its pieces arrive.
     }
 }

@@ -1,0 +1,36 @@
+using Fernhollow.Scripts.Audio;
+using Fernhollow.Scripts.Data;
+using Fernhollow.Scripts.Gameplay;
+using Fernhollow.Scripts.Popups;
+using Fernhollow.Scripts.Settings;
+using Fernhollow.Scripts.System;
+using Quillon.Engine;
+
+namespace Quillon.Game.Content;
+
+/// <summary>
+/// The singletons that come with the menu scene and survive every load: the game manager with its
+/// tuning assets, the counters, the popup manager and the sound player. A level started directly gets
+/// them the same way.
+/// </summary>
+public static class PersistentSingletons
+{
+    public static void Ensure()
+    {
+        if (!MenuLinks.IsLinked) MenuLinks.Current = new MenuManagerLinks();
+        if (GameManager.instance is null) CreateGameManager();
+        if (MenuManager.instance is null) PopupManagerObject.Create();
+        if (SoundBase.instance is null) SoundPlayerObject.Create();
+    }
+
+    private static void CreateGameManager()
+    {
+        var root = new SceneObject("GameManager");
+        var manager = root.AddComponent<GameManager>();
+        manager.GameSettings = Assets.Load<GameSettings>(GameSettings.ResourcePath) ?? new GameSettings();
+        manager.debugSettings = Assets.Load<DebugSettings>(DebugSettings.ResourcePath) ?? new DebugSettings();
+        manager.dailyBonusSettings = Assets.Load<DailyBonusSettings>(DailyBonusSettings.ResourcePath) ?? new DailyBonusSettings();
+        manager.luckySpinSettings = Assets.Load<SpinSettings>(SpinSettings.ResourcePath) ?? new SpinSettings();
+        root.AddComponent<ResourceManager>();
+    }
+}

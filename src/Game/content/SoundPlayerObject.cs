@@ -1,0 +1,55 @@
+using Fernhollow.Scripts.Audio;
+using Quillon.Engine;
+
+namespace Quillon.Game.Content;
+
+/// <summary>
+/// The persistent sound player and music: the effect clips on a one-shot source in the sound group, and
+/// the music looping in the music group.
+/// </summary>
+public static class SoundPlayerObject
+{
+    public const string Name = "Sound";
+    public const string TemplatePath = "Menus/Sound";
+    private const string Folder = "Sounds/";
+
+    public static SoundBase Create()
+    {
+        var root = ContentTemplates.Instantiate(TemplatePath, Build);
+        Scenes.KeepAcrossLoads(root);
+        return root.GetComponent<SoundBase>()!;
+    }
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject(Name);
+        root.AddComponent<AudioSource>().Output = GameMixer.Group(GameMixer.SoundGroup);
+        var sound = root.AddComponent<SoundBase>();
+        sound.mixer = GameMixer.Current;
+        sound.soundParameter = GameMixer.SoundVolume;
+        sound.click = Clip("click");
+        sound.swish = Clip("swish_show") is { } show && Clip("swish_hide") is { } hide ? [show, hide] : [];
+        sound.winSound = Clip("win");
+        sound.cheers = Clip("cheers");
+        sound.coins = Clip("coins");
+        sound.failed = Clip("failed");
+        sound.coinsSpend = Clip("coins_spend");
+        sound.luckySpin = Clip("lucky_spin");
+        sound.warningTime = Clip("warning_time");
+        sound.wrong = Clip("wrong");
+        sound.right = Clip("right");
+
+        var music = new SceneObject("Music", root.Transform);
+        var source = music.AddComponent<AudioSource>();
+        source.Output = GameMixer.Group(GameMixer.MusicGroup);
+        source.Clip = Clip("music");
+        source.Loop = true;
+        source.PlayOnEnable = source.Clip is not null;
+        var musicBase = music.AddComponent<MusicBase>();
+        musicBase.mixer = GameMixer.Current;
+        musicBase.musicParameter = GameMixer.MusicVolume;
+        return root;
+    }
+
+    private static SoundClip? Clip(string name) => Assets.Load<SoundClip>(Folder + name);
+}

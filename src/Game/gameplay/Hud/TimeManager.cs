@@ -1,0 +1,97 @@
+using System.Globalization;
+using Fernhollow.Scripts.Enums;
+using Fernhollow.Scripts.System;
+using Quillon.Engine;
+using Quillon.Engine.Tweens;
+using Quillon.Engine.UI;
+
+namespace Fernhollow.Scripts.Gameplay;
+
+/// <summary>The level's optional countdown: its label, the warning colour and pulse, and the warning sound.</summary>
+public class TimeManager : SingletonBehaviour<TimeManager>
+{
+    public const float PulseScale = 1.1f;
+    public const float PulseSeconds = 1.1f;
+
+    public TextLabel? timeText;
+    public float time;
+    public bool startTime;
+    public Tween? pulseSequence;
+    public int warningThreshold = 20;
+    public Color colorWarningMoves = Color.Red;
+    public bool soundPlayed;
+    public Color originalColor = Color.White;
+
+    // Like the time label, the countdown is found by a scene search and never cached.
+    protected override bool WakeUp()
+    {
+        if (timeText is not null) originalColor = timeText.Color;
+        return true;
+    }
+
+    public void StartTimer(float t)
+    {
+        time = t;
+        startTime = true;
+        timeText?.SceneObject.SetActive(true);
+        Show();
+    }
+
+    public void DisableTimer()
+    {
+        startTime = false;
+        timeText?.SceneObject.SetActive(false);
+    }
+
+    public bool IsTimeOver() => time <= 0;
+
+    protected override void Update()
+    {
+        if (!startTime || EventManager.GameStatus is not (EGameState.Playing or EGameState.Tips) || LevelHold.IsHeld()) return;
+        time -= Time.Delta;
+        Show();
+        if (time <= 0) startTime = false;
+    }
+
+    private void Show()
+    {
+        if (timeText is null) return;
+        // Milliseconds hide the float drift of summed frame times; the label never shows a negative part.
+        var left = TimeSpan.FromSeconds(Math.Round(Math.Max(0, time), 3));
+        timeText.Text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", left.Minutes, left.Seconds);
+        if (time <= warningThreshold) Warn();
+        else Calm();
+    }
+
+    private void Warn()
+    {
+        timeText!.Color = colorWarningMoves;
+        var pulse = Pulse();
+        if (!pulse.IsPlaying) pulse.Play();
+        if (soundPlayed) return;
+        soundPlayed = true;
+        MenuLinks.Current.PlaySound(GameSound.warningTime);
+    }
+
+    private void Calm()
+    {
+        timeText!.Color = originalColor;
+        if (pulseSequence is { IsPlaying: true } pulse)
+        {
+            pulse.Rewind();
+            pulse.Pause();
+        }
+    }
+
+    // Made on first need, and made again when the level's kill-all took it away.
+    private Tween Pulse()
+    {
+        if (pulseSequence is { IsActive: true } live) return live;
+        pulseSequence = timeText!.Transform.ScaleTo(PulseScale, PulseSeconds)
+            .SetLoops(-1, LoopType.BackAndForth)
+            .SetEase(Ease.InOutSine)
+            .SetAutoKill(false);
+        pulseSequence.Pause();
+        return pulseSequence;
+    }
+}

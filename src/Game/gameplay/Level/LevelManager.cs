@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Fernhollow.Scripts.Enums;
+using Fernhollow.Scripts.LevelsData;
+using Fernhollow.Scripts.Popups;
+using Fernhollow.Scripts.System;
+using Quillon.Engine;
+using Quillon.Engine.Tweens;
+using Quillon.Engine.UI;
+using Quillon.Game.Core;
+
+namespace Fernhollow.Scripts.Gameplay;
+
+/// <summary>
+/// Runs one level from the moment its scene is enabled until it is won or given up: prepares lives
+/// and countdown, judges every tap, and opens the fail and win popups.
+/// </summary>
+public class LevelManager : SceneComponent
+{
+    public const float WinPause = 1f;
+    public const float MarkInterval = 0.1f;
+    public const float PopupPause = 0.5f;
+
+    private static readonly Regex LevelPattern = new(@"level_(\d+)", RegexOptions.CultureInvariant);
+
+    public int currentLevel;
+    public LifeManager? lifeManager;
+    public TimeManager? timeManager;
+    public TargetManager? targetManager;
+    public Button? pauseButton;
+    public Level? level;
+
+    private bool _pauseListening;
+
+    /// <summary>True once <see cref="Prepare"/> has run for this enable; the tutorial waits for it.</summary>
+    public bool IsPrepared { get; private set; }
+
+    protected override void OnEnable()
+    {
+        Tweens.KillAll();
+        LevelEvents.ObjectClicked.Subscribe(OnObjectClicked);
+        if (!_pauseListening && pauseButton is not null)
+        {
+            pauseButton.OnClick.AddListener(OnPauseClicked);
+            _pauseListening = true;
+        }
+        Prepare();
+    }
+
+    protected override void OnDisable()
+    {
+        LevelEvents.ObjectClicked.Unsubscribe(OnObjectClicked);
+        IsPrepared = false;
+    }
+
+    private void OnPauseClicked()
+    {
+        if (EventManager.GameStatus is not (EGameState.Playing or EGameState.Tips) || LevelHold.IsHeld()) return;
+        EventManager.GameStatus = EGameState.Pause;
+        MenuLinks.Current.ShowPopup("Settings", _ => EventManager.GameStatus = EGameState.Playing);
+    }
+
+    public void Prepare()
+    {
+        EventManager.GameStatus = EGameState.PrepareGame;
+        var match = LevelPattern.Match(Scenes.ActiveScene.Name.ToLowerInvariant());
+        if (match.Success && int.TryParse(match.Groups[1].Value, out var number))
+        {
+            currentLevel = number;
+            level = Assets.Load<Level>(Level.PathOf(number));
+            GameDataManager.Level = currentLevel;
+        }
+        if (!IsPlayable()) return;
+
+        lifeManager!.SetLifes(GameManager.instance!.GameSettings.lives);
+        if (level!.timerEnabled) timeManager!.StartTimer(level.timeLimit);
+        else timeManager!.DisableTimer();
+        EventManager.GameStatus = EGameState.Loaded;
+        IsPrepared = true;
+
+        var tutorial = World.FindFirst<TutorialManager>();
+        if (tutorial is null) StartGame();
+        else if (tutorial.IsActiveAndEnabled) tutorial.StartTutorial();
+    }
+
+    /// <summary>A level without its asset or with an incomplete difference goes back to the menu instead of running broken.</summary>
+    private bool IsPlayable()
+    {
+        var problems = new List<string>();
+        if (level is null) problems.Add("the level asset " + Level.PathOf(currentLevel) + " is missing");
+        foreach (var difference in World.FindAll<StageObject>())
+            foreach (var missing in difference.MissingParts())
+                problems.Add(difference.Name + " has no " + missing);
+        if (problems.Count == 0) return true;
+        foreach (var problem in problems) GameConsole.LogError("Level " + currentLevel + ": " + problem);
+        MenuLinks.Current.GoMain();
+        return false;
+    }
+
+    public void StartGame() => EventManager.GameStatus = EGameState.Playing;
+
+    protected override void Update()
+    {
+        var state = EventManager.GameStatus;
+        if (state is not (EGameState.Playing or EGameState.Tips)) return;
+        if (level is not null)
+        {
+            if (level.timerEnabled && timeManager!.time <= 0) OutOfResource("OutOfTime");
+            else if (lifeManager!.lifesCount <= 0) OutOfResource("OutOfLives");
+            else CheckWin();
+        }
+        if (EventManager.GameStatus is EGameState.Playing or EGameState.Tips) CheckHotkeys();
+    }
+
+    private void CheckHotkeys()
+    {
+        var debug = GameManager.instance?.debugSettings;
+        if (debug is null || !debug.enableHotkeys) return;
+        if (debug.Win != Key.None && Input.KeyDown(debug.Win)) StartRoutine(Win());
+        else if (debug.Lose != Key.None && Input.KeyDown(debug.Lose)) OutOfResource("OutOfLives");
+    }
+
+    public void CheckWin()
+    {
+        if (targetManager!.IsAllTargetFilled()) StartRoutine(Win());
+    }
+
+    public void OnObjectClicked((StageObject? StageObject, Vector2 Point) tap)
+    {
+        var stageObject = tap.StageObject;
+        if (stageObject is null)
+        {
+            if (EventManager.GameStatus != EGameState.Playing) return;
+            MenuLinks.Current.PlaySound(GameSound.wrong);
+            lifeManager!.SetLifes(lifeManager.lifesCount - 1);
+            return;
+        }
+        if (stageObject.found) return;
+        MenuLinks.Current.PlaySound(GameSound.right);
+        stageObject.SetFound();
+        targetManager!.FillOneTarget();
+    }
+
+    /// <summary>The fail routine for the popups "OutOfTime" and "OutOfLives".</summary>
+    public void OutOfResource(string popupClass)
+    {
+        EventManager.GameStatus = EGameState.PreFailed;
+        MenuLinks.Current.ShowPopup(popupClass, result =>
+        {
+            switch (result)
+            {
+                case EPopupResult.Continue:
+                    EventManager.GameStatus = EGameState.Playing;
+                    break;
+                case EPopupResult.Cancel:
+                    GameManager.instance!.MainMenu();
+                    break;
+                case EPopupResult.Restart:
+                    GameDataManager.Level = currentLevel;
+                    GameManager.instance!.RestartLevel();
+                    break;
+            }
+        });
+    }
+
+    public IEnumerator Win()
+    {
+        EventManager.GameStatus = EGameState.PreWin;
+        GameDataManager.UnlockLevel(currentLevel + 1);
+        yield return new WaitSeconds(WinPause);
+        EventManager.GameStatus = EGameState.Win;
+        MenuLinks.Current.PlaySound(GameSound.winSound);
+        foreach (var mark in World.FindAll<GreenCircle>().OrderBy(mark => mark.Transform.Position.X))
+        {
+            mark.Win();
+            yield return new WaitSeconds(MarkInterval);
+        }
+        yield return new WaitSeconds(PopupPause);
+        MenuLinks.Current.ShowPopup("Win", null);
+    }
+}

@@ -1,0 +1,33 @@
+using Fernhollow.Scripts.Audio;
+using Fernhollow.Scripts.Popups;
+using Fernhollow.Scripts.System;
+using Quillon.Engine;
+
+namespace Fernhollow.Scripts.Gameplay;
+
+/// <summary>The real menus: the persistent popup manager and sound player, and the scene moves by name.</summary>
+public sealed class MenuManagerLinks : IMenuLinks
+{
+    public void ShowPopup(string popupClass, Action<EPopupResult>? onClose) =>
+        MenuManager.instance?.ShowPopup(MenuManager.PopupFolder + popupClass, null, onClose);
+
+    public void CloseAllPopups() => MenuManager.instance?.CloseAllPopups();
+
+    public bool IsAnyPopupOpened() => MenuManager.instance?.IsAnyPopupOpened() ?? false;
+
+    public void PlaySound(GameSound sound)
+    {
+        if (SoundBase.instance is not { } player) return;
+        player.PlaySound(sound switch
+        {
+            GameSound.wrong => player.wrong,
+            GameSound.right => player.right,
+            GameSound.winSound => player.winSound,
+            _ => player.warningTime,
+        });
+    }
+
+    public void StartGameScene() => Scenes.Load("Level_" + GameDataManager.Level);
+
+    public void GoMain() => Scenes.Load(GameManager.MainSceneName);
+}
