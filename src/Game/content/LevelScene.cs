@@ -6,7 +6,6 @@ using Fernhollow.Scripts.Gameplay;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Game.Core;
-using Color = Quillon.Engine.Color;
 
 namespace Quillon.Game.Content;
 
@@ -27,10 +26,10 @@ public static class LevelScene
     public static readonly RectangleF Picture2Area = new(40, 890, 1000, 600);
     public static readonly Vector2 HeartSize = new(80, 80);
     public static readonly Vector2 ButtonSize = new(180, 180);
-    public static readonly Color HeartColor = new(0.9f, 0.2f, 0.3f);
-    public static readonly Color HeartEmptyColor = new(0.3f, 0.3f, 0.3f);
-    public static readonly Color ButtonColor = new(0.2f, 0.5f, 0.9f);
-    public static readonly Color WarningColor = new(1, 0.25f, 0.2f);
+    public static readonly Rgba HeartColor = new(0.9f, 0.2f, 0.3f);
+    public static readonly Rgba HeartEmptyColor = new(0.3f, 0.3f, 0.3f);
+    public static readonly Rgba ButtonColor = new(0.2f, 0.5f, 0.9f);
+    public static readonly Rgba WarningColor = new(1, 0.25f, 0.2f);
     public const float CameraZ = -10;
     public const int HeartCount = 3;
 
@@ -157,7 +156,7 @@ public static class LevelScene
     {
         var node = new SceneObject("MissEffect");
         var burst = node.AddComponent<ParticleBurst>();
-        burst.StartColor = new Color(1, 0.3f, 0.3f);
+        burst.StartColor = new Rgba(1, 0.3f, 0.3f);
         burst.SortingOrder = 50;
         node.SetActive(false);
         return burst;
@@ -206,8 +205,8 @@ public static class LevelScene
         var count = hint.SceneObject.AddComponent<CountButton>();
         count.countImage = badgeImage;
         count.countText = badgeText;
-        count.colorBuy = new Color(0.2f, 0.8f, 0.3f);
-        count.colorUse = new Color(0.9f, 0.3f, 0.2f);
+        count.colorBuy = new Rgba(0.2f, 0.8f, 0.3f);
+        count.colorUse = new Rgba(0.9f, 0.3f, 0.2f);
         var tips = hint.SceneObject.AddComponent<TipsManager>();
         tips.resourceObject = Assets.Load<ResourceObject>(ResourceManager.Folder + "/" + TipsManager.CounterName);
         tips.tipsButton = count;
@@ -253,7 +252,7 @@ public static class LevelScene
     private static SceneObject Hand(SceneObject parent, string name)
     {
         var hand = new SceneObject(name, parent.Transform);
-        hand.AddComponent<SpriteRenderer>().Color = Color.White;
+        hand.AddComponent<SpriteRenderer>().Color = Rgba.White;
         hand.SetActive(false);
         return hand;
     }

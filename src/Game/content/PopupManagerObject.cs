@@ -12,7 +12,7 @@ public static class PopupManagerObject
 {
     public const string Name = "MenuManager";
     public const int CanvasSortOrder = 100;
-    public static readonly Color DimmerColor = Color.Black;
+    public static readonly Rgba DimmerColor = Rgba.Black;
 
     public const string TemplatePath = "Menus/MenuManager";
 

@@ -12,9 +12,9 @@ namespace Quillon.Game.Content;
 public static class PopupShowcaseScene
 {
     public const string Name = "test-popups";
-    public static readonly Color Backdrop = Color.White;
-    public static readonly Color CoveredColor = new(1, 0, 0);
-    public static readonly Color TopColor = new(0, 0.8f, 0);
+    public static readonly Rgba Backdrop = Rgba.White;
+    public static readonly Rgba CoveredColor = new(1, 0, 0);
+    public static readonly Rgba TopColor = new(0, 0.8f, 0);
     private static readonly Vector2 CoveredSize = new(1000, 1700);
     private static readonly Vector2 TopSize = new(600, 500);
     private const string CoveredPath = "Popups/ShowcaseCovered";
@@ -32,7 +32,7 @@ public static class PopupShowcaseScene
         new SceneObject("Opener").AddComponent<Opener>();
     }
 
-    private static SceneObject Popup(Color colour, Vector2 size) =>
+    private static SceneObject Popup(Rgba colour, Vector2 size) =>
         PopupTemplate.Build<Popup>(parts => parts.Frame.GetComponent<Image>()!.Color = colour, closeButton: false, frameSize: size);
 
     /// <summary>Opens the covered popup, then the top one a moment later.</summary>

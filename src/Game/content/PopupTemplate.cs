@@ -20,8 +20,8 @@ public static class PopupTemplate
     public const string CloseButtonName = "Close";
 
     public static readonly Vector2 DefaultFrameSize = new(900, 1100);
-    public static readonly Color FrameColor = Color.FromBytes(255, 246, 230);
-    public static readonly Color CloseButtonColor = Color.FromBytes(226, 92, 72);
+    public static readonly Rgba FrameColor = Rgba.FromBytes(255, 246, 230);
+    public static readonly Rgba CloseButtonColor = Rgba.FromBytes(226, 92, 72);
     private static readonly Vector2 CloseButtonSize = new(120, 120);
     private static readonly Vector2 CloseButtonInset = new(-30, -30);
     private const float SmallScale = 0.7f;

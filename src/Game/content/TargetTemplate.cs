@@ -10,8 +10,8 @@ public static class TargetTemplate
 {
     public const string Path = "Level/Target";
     public static readonly Vector2 Size = new(90, 90);
-    public static readonly Color Empty = new(1, 1, 1, 0.35f);
-    public static readonly Color Filled = new(0.3f, 0.85f, 0.35f);
+    public static readonly Rgba Empty = new(1, 1, 1, 0.35f);
+    public static readonly Rgba Filled = new(0.3f, 0.85f, 0.35f);
 
     public static void Register() => Templates.Register(Path, Build);
 
@@ -22,7 +22,7 @@ public static class TargetTemplate
         root.AddComponent<Image>();
         var inner = new SceneObject("Inner", root.Transform);
         inner.Transform.Place(new Vector2(0.5f, 0.5f), Size * 0.5f);
-        inner.AddComponent<Image>().Color = Color.White;
+        inner.AddComponent<Image>().Color = Rgba.White;
         var target = root.AddComponent<Target>();
         target.innerObject = inner;
         target.emptyColor = Empty;

@@ -9,8 +9,8 @@ namespace Quillon.Game.Tests.Menus;
 
 public sealed class LabelTests : IDisposable
 {
-    private static readonly Color Buy = Color.Green;
-    private static readonly Color Use = Color.Blue;
+    private static readonly Rgba Buy = Rgba.Green;
+    private static readonly Rgba Use = Rgba.Blue;
     private readonly MenusHost _menus = new();
 
     public void Dispose() => _menus.Dispose();

@@ -21,8 +21,8 @@ public class Heart : BaseUI
 /// <summary>One place of the strip of found differences: empty shows its inner mark, full takes the fill colour.</summary>
 public class Target : BaseUI
 {
-    public Color fillColor = Color.White;
-    public Color emptyColor = Color.White;
+    public Rgba fillColor = Rgba.White;
+    public Rgba emptyColor = Rgba.White;
 
     public override void SetEmpty()
     {
@@ -38,7 +38,7 @@ public class Target : BaseUI
 
     public bool IsEmpty() => innerObject is not null && innerObject.ActiveSelf;
 
-    private void Paint(Color color)
+    private void Paint(Rgba color)
     {
         if (GetComponent<Graphic>() is { } image) image.Color = color;
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 using Fernhollow.Scripts.Enums;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
-using Quillon.Engine.Tweens;
+using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
 namespace Fernhollow.Scripts.Gameplay;
@@ -18,9 +18,9 @@ public class TimeManager : SingletonBehaviour<TimeManager>
     public bool startTime;
     public Tween? pulseSequence;
     public int warningThreshold = 20;
-    public Color colorWarningMoves = Color.Red;
+    public Rgba colorWarningMoves = Rgba.Red;
     public bool soundPlayed;
-    public Color originalColor = Color.White;
+    public Rgba originalColor = Rgba.White;
 
     // Like the time label, the countdown is found by a scene search and never cached.
     protected override bool WakeUp()

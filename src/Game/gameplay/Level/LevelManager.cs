@@ -6,7 +6,7 @@ using Fernhollow.Scripts.LevelsData;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
-using Quillon.Engine.Tweens;
+using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 using Quillon.Game.Core;
 

@@ -9,8 +9,8 @@ public class CountButton : SceneComponent
 {
     public Image? countImage;
     public TextLabel? countText;
-    public Color colorBuy;
-    public Color colorUse;
+    public Rgba colorBuy;
+    public Rgba colorUse;
 
     public void SetCount(int count)
     {
