@@ -1,6 +1,8 @@
 using Quillon.LevelGen.Levels;
 using Quillon.LevelGen.Recipes;
 using Quillon.LevelGen.Rendering;
+using Quillon.LevelGen.Ui;
+using SkiaSharp;
 
 namespace Quillon.LevelGen;
 
@@ -8,6 +10,7 @@ namespace Quillon.LevelGen;
 public sealed class Generator(string repoRoot, TextWriter log)
 {
     private string ResourceRoot => Path.Combine(repoRoot, "content", "Resources");
+    private string FontPath(string file) => Path.Combine(repoRoot, "content", "Fonts", file);
     private string RecipeFolder => Path.Combine(repoRoot, "tools", "LevelGen", "recipes");
 
     public int Levels(int? only)
@@ -37,7 +40,8 @@ public sealed class Generator(string repoRoot, TextWriter log)
             }
             if (!only.HasValue)
             {
-                using var sheet = ContactSheet.Make(built);
+                using var face = SKTypeface.FromFile(FontPath("NotoSans-Regular.ttf"));
+                using var sheet = ContactSheet.Make(built, face);
                 PngWriter.Write(sheet, Path.Combine(ResourceRoot, "Levels", "preview.png"));
             }
         }
@@ -60,7 +64,33 @@ public sealed class Generator(string repoRoot, TextWriter log)
         }
     }
 
-    public int Art() => 0;
+    public int Art()
+    {
+        using var emoji = EmojiLibrary.FromRepository(repoRoot);
+        using var face = SKTypeface.FromFile(FontPath("Quicksand-Bold.ttf"));
+        var folder = Path.Combine(ResourceRoot, "Art");
+        foreach (var picture in new UiArt(emoji, face).All())
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                picture.Draw(canvas);
+            }
+            PngWriter.Write(bitmap, Path.Combine(folder, picture.Name + ".png"), keepAlpha: true);
+        }
+        log.WriteLine($"Art: {new UiArt(emoji, face).All().Count()} pictures in {folder}");
+        return 0;
+    }
 
-    public int Sounds() => 0;
+    public int Sounds()
+    {
+        var folder = Path.Combine(ResourceRoot, "Sounds");
+        foreach (var (name, synth) in Audio.SoundBank.All())
+        {
+            Audio.WavWriter.Write(Path.Combine(folder, name + ".wav"), synth.Samples, Audio.Synth.SampleRate);
+            log.WriteLine($"Sounds/{name}.wav: {synth.Samples.Length / (double)Audio.Synth.SampleRate:0.00} s");
+        }
+        return 0;
+    }
 }

@@ -15,10 +15,10 @@ public sealed class FontLibrary : ITextMeasurer
     /// <summary>Each face lists its files, first choice first; a face without a file of its own is skipped.</summary>
     private static readonly (string Face, bool Bold, string[] Files)[] Table =
     [
-        (UIFonts.Title, false, ["Comfortaa-Bold.ttf", "NotoSans-Bold.ttf", "NotoSansMath-Regular.ttf"]),
-        (UIFonts.Title, true, ["Comfortaa-Bold.ttf", "NotoSans-Bold.ttf", "NotoSansMath-Regular.ttf"]),
-        (UIFonts.Body, false, ["NotoSans-Regular.ttf", "NotoSansMath-Regular.ttf", "Comfortaa-Bold.ttf"]),
-        (UIFonts.Body, true, ["NotoSans-Bold.ttf", "NotoSansMath-Regular.ttf", "Comfortaa-Bold.ttf"]),
+        (UIFonts.Title, false, ["Quicksand-Bold.ttf", "NotoSans-Bold.ttf"]),
+        (UIFonts.Title, true, ["Quicksand-Bold.ttf", "NotoSans-Bold.ttf"]),
+        (UIFonts.Body, false, ["NotoSans-Regular.ttf", "Quicksand-Bold.ttf"]),
+        (UIFonts.Body, true, ["NotoSans-Bold.ttf", "Quicksand-Bold.ttf"]),
     ];
 
     public FontLibrary(string fontFolder)

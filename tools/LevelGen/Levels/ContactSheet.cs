@@ -12,7 +12,7 @@ public static class ContactSheet
     private const int Gap = 12;
     private const int Label = 30;
 
-    public static SKBitmap Make(IReadOnlyList<BuiltLevel> levels)
+    public static SKBitmap Make(IReadOnlyList<BuiltLevel> levels, SKTypeface face)
     {
         var rows = (levels.Count + Columns - 1) / Columns;
         var cellW = ThumbWidth + Gap;
@@ -20,7 +20,7 @@ public static class ContactSheet
         var bitmap = new SKBitmap(new SKImageInfo(Columns * cellW + Gap, rows * cellH + Gap, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(Colors.Parse("#2b2f38"));
-        using var font = new SKFont(SKTypeface.Default, 20);
+        using var font = new SKFont(face, 20);
         using var text = new SKPaint { IsAntialias = true, Color = SKColors.White };
         using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = SKColors.Red };
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);

@@ -36,6 +36,7 @@ public sealed class BackgroundPainter(int width, int height)
                 case "seaweed": Seaweed(canvas, layer, random); break;
                 case "window": Window(canvas, layer); break;
                 case "vignette": Vignette(canvas, layer); break;
+                case "pond": Pond(canvas, layer); break;
                 default: throw new InvalidDataException($"unknown background layer '{layer.Type}'");
             }
         }
@@ -371,6 +372,22 @@ public sealed class BackgroundPainter(int width, int height)
         frame.StrokeWidth = 8;
         canvas.DrawLine(rect.MidX, rect.Top, rect.MidX, rect.Bottom, frame);
         canvas.DrawLine(rect.Left, rect.MidY, rect.Right, rect.MidY, frame);
+    }
+
+    private static void Pond(SKCanvas canvas, BackgroundLayer l)
+    {
+        var c = ColorsOf(l);
+        var rect = SKRect.Create(l.X - l.W / 2, l.Y - l.H / 2, l.W, l.H);
+        using var rim = new SKPaint { IsAntialias = true, Color = c[2] };
+        canvas.DrawOval(rect.MidX, rect.MidY + 6, l.W / 2 + 14, l.H / 2 + 10, rim);
+        using var water = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom), [c[0], c[1]], SKShaderTileMode.Clamp),
+        };
+        canvas.DrawOval(rect, water);
+        using var shine = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(90), Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+        canvas.DrawOval(rect.MidX - l.W * 0.1f, rect.MidY - l.H * 0.1f, l.W * 0.25f, l.H * 0.12f, shine);
     }
 
     private void Vignette(SKCanvas canvas, BackgroundLayer l)
