@@ -6,7 +6,8 @@ using SkiaSharp;
 namespace Quillon.LevelGen.Levels;
 
 /// <summary>The two pictures of a level and the level file describing their differences.</summary>
-public sealed record BuiltLevel(Recipe Recipe, LevelFile File, SKBitmap Picture1, SKBitmap Picture2) : IDisposable
+/// <param name="Clipped">Objects that reach past the picture's edge on either picture.</param>
+public sealed record BuiltLevel(Recipe Recipe, LevelFile File, SKBitmap Picture1, SKBitmap Picture2, IReadOnlyList<string> Clipped) : IDisposable
 {
     public void Dispose()
     {
@@ -44,8 +45,9 @@ public sealed class LevelBuilder(EmojiLibrary emoji)
             changed = DifferenceOps.Apply(changed, spec);
         }
         var picture2 = renderer.Render(background, changed, recipe.ObjectTint);
+        var clipped = renderer.Clipped(recipe.Objects).Union(renderer.Clipped(changed)).ToList();
         var file = ToLevelFile(recipe, differences);
-        return new BuiltLevel(recipe, file, picture1, picture2);
+        return new BuiltLevel(recipe, file, picture1, picture2, clipped);
     }
 
     private SKImage PaintBackground(Recipe recipe)

@@ -18,7 +18,9 @@ public sealed class LevelWriter(string resourceRoot)
     }
 
     public static IReadOnlyList<string> Check(BuiltLevel level) =>
-        new LevelValidator(ValidationRules.Default).Validate(level.File, ToRgba(level.Picture1), ToRgba(level.Picture2));
+        new LevelValidator(ValidationRules.Default).Validate(level.File, ToRgba(level.Picture1), ToRgba(level.Picture2))
+            .Concat(level.Clipped.Select(id => $"object '{id}' is cut by the picture's edge"))
+            .ToList();
 
     private static RgbaImage ToRgba(SKBitmap bitmap) => new(bitmap.Width, bitmap.Height, bitmap.GetPixelSpan().ToArray());
 }

@@ -33,6 +33,27 @@ public sealed class SceneRenderer(EmojiLibrary emoji, int width, int height)
         }
     }
 
+    /// <summary>Objects (or copies of them) that reach past the picture's edge.</summary>
+    public IEnumerable<string> Clipped(IEnumerable<ObjectSpec> objects)
+    {
+        var picture = SKRect.Create(0, 0, width, height);
+        foreach (var o in objects)
+        {
+            var w = WidthOf(o);
+            for (var i = 0; i < o.Count; i++)
+            {
+                var x = o.X + i * o.Spacing;
+                var box = SKRect.Create(x - w / 2, o.Y - o.Size, w, o.Size);
+                var turned = SKMatrix.CreateRotationDegrees(o.Rotation, x, o.Y - o.Size / 2).MapRect(box);
+                if (!picture.Contains(turned))
+                {
+                    yield return o.Id;
+                    break;
+                }
+            }
+        }
+    }
+
     private void ContactShadow(SKCanvas canvas, ObjectSpec o)
     {
         var w = WidthOf(o);
