@@ -29,7 +29,7 @@ public static class UILayout
     public static void Rebuild(Transform root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        if (root.SceneObject.GetComponent<Canvas>() is { } canvas && root.Parent?.Rect is null) root.EnsureRect().SizeDelta = canvas.Size;
+        if (root.SceneObject.GetComponent<Canvas>() is { } canvas && root.Parent?.Rect is null) canvas.Fit();
         Place(root);
         FitContent(root);
         Place(root);

@@ -137,7 +137,8 @@ public static class UIRect
     }
 
     /// <summary>The node's space to screen pixels (origin top-left, y down).</summary>
-    public static Matrix3x2 ToScreen(this Transform node) => node.ToCanvas() * UISystem.CanvasToScreen();
+    public static Matrix3x2 ToScreen(this Transform node) =>
+        node.ToCanvas() * (RootCanvas(node)?.CanvasToScreen() ?? UISystem.CanvasToScreen());
 
     public static Vector2 LocalToScreen(this Transform node, Vector2 local) => Vector2.Transform(local, node.ToScreen());
 
@@ -174,6 +175,9 @@ public static class UIRect
             if (at.SceneObject.GetComponent<Canvas>() is { } canvas && canvas.IsSortingRoot) return canvas;
         return null;
     }
+
+    /// <summary>The outermost canvas of the node's tree: it decides how canvas space meets the screen.</summary>
+    internal static Canvas? RootCanvas(Transform node) => SortingCanvas(node) is { } canvas ? RootOf(canvas) : null;
 
     /// <summary>The outermost canvas above (or at) a canvas: its root defines canvas space.</summary>
     internal static Canvas RootOf(Canvas canvas)
