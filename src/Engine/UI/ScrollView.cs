@@ -27,7 +27,7 @@ public sealed class ScrollView : SceneComponent, IDragHandler, IScrollHandler
         {
             var (min, max) = Bounds();
             var at = Content?.EnsureRect().AnchoredPosition ?? Vector2.Zero;
-            return new Vector2(Fraction(at.X, max.X, min.X), Fraction(at.Y, min.Y, max.Y));
+            return new Vector2(Fraction(at.X, max.X, min.X), Fraction(at.Y, max.Y, min.Y));
         }
         set
         {
