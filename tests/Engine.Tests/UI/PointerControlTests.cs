@@ -66,10 +66,11 @@ public sealed class PointerControlTests : UITest
 
         Drag(item, item - new Vector2(0, 150));
         Release(item - new Vector2(0, 150));
+        var clicksAfterDrag = clicks;
         Tap(item - new Vector2(0, 150));
 
         Assert.Equal(1 - 150f / 800, scroll.NormalizedPosition.Y, 0.001f);
-        Assert.Equal(1, clicks); // from the tap where the item is now
+        Assert.Equal((0, 1), (clicksAfterDrag, clicks)); // the tap finds the item where the scroll moved it
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public abstract class UITest : EngineTest
         Host.Step(1.0 / 60);
     }
 
-    /// <summary>Presses at a point, moves to another in a few frames and holds there for one frame.</summary>
+    /// <summary>Presses at a point and moves to another over a few frames, still pressed.</summary>
     protected void Drag(Vector2 from, Vector2 to, int steps = 4)
     {
         Press(from);
