@@ -27,7 +27,7 @@ public sealed class ScrollView : SceneComponent, IDragHandler, IScrollHandler
         {
             var (min, max) = Bounds();
             var at = Content?.EnsureRect().AnchoredPosition ?? Vector2.Zero;
-            return new Vector2(Fraction(at.X, max.X, min.X), Fraction(at.Y, min.Y, max.Y));
+            return new Vector2(Fraction(at.X, max.X, min.X), Fraction(at.Y, max.Y, min.Y));
         }
         set
         {
@@ -67,7 +67,12 @@ public sealed class ScrollView : SceneComponent, IDragHandler, IScrollHandler
 
     public void OnBeginDrag(PointerEvent e) { }
 
-    public void OnDrag(PointerEvent e) => MoveBy(e.Delta / UISystem.ScaleFactor() * new Vector2(1, -1));
+    /// <summary>Follows the pointer in the space the content is placed in, whatever the canvas's scale.</summary>
+    public void OnDrag(PointerEvent e)
+    {
+        var space = Content?.Parent ?? View;
+        if (space.ScreenToLocal(e.Position, out var to) && space.ScreenToLocal(e.Position - e.Delta, out var from)) MoveBy(to - from);
+    }
 
     public void OnEndDrag(PointerEvent e) { }
 

@@ -17,8 +17,6 @@ public sealed record UIText(IReadOnlyList<TextRun> Runs, Matrix3x2 BoxToScreen, 
 /// <summary>Turns the canvases into draw items in draw order: the same order the event system uses for taps, reversed.</summary>
 public static class UIDrawList
 {
-    private const int RadialSegments = 48;
-
     public static List<UIDrawItem> Build()
     {
         var items = new List<UIDrawItem>();
@@ -185,22 +183,34 @@ internal static class ImageMesh
         }
     }
 
-    /// <summary>A fan from the fill centre, sweeping the share of the method's angle, clipped to the rectangle.</summary>
+    /// <summary>
+    /// A fan from the fill centre over the swept share of the method's angle. The swept outline runs along
+    /// the rectangle's edges, so its points are where the two bounding rays leave the rectangle plus every
+    /// corner between them. Clockwise sweeps start at the origin's edge, anticlockwise ones at the other end.
+    /// </summary>
     private static void Radial(Image image, Rect r, Rect uv, Matrix3x2 m, Rgba color, List<UIVertex> into)
     {
         var (center, start, span) = RadialFrame(image.FillMethod, image.FillOrigin, r);
         var direction = image.FillClockwise ? -1 : 1;
-        var steps = Math.Max(1, (int)Math.Ceiling(48 * image.FillAmount));
+        if (!image.FillClockwise) start -= span;
+        var sweep = span * image.FillAmount;
         Vector2 Uv(Vector2 p) => new(uv.X + (p.X - r.X) / r.Width * uv.Width, uv.YMax - (p.Y - r.Y) / r.Height * uv.Height);
-        var previous = Edge(center, start, r);
-        for (var i = 1; i <= steps; i++)
+        var outline = new List<(float Progress, Vector2 Point)> { (0, Edge(center, start, r)), (sweep, Edge(center, start + direction * sweep, r)) };
+        foreach (var corner in (Vector2[])[r.Min, new Vector2(r.XMax, r.Y), r.Max, new Vector2(r.X, r.YMax)])
         {
-            var angle = start + direction * span * image.FillAmount * i / steps;
-            var next = Edge(center, angle, r);
+            var offset = corner - center;
+            if (offset.LengthSquared() < 1e-6f) continue;
+            var progress = direction * (MathF.Atan2(offset.Y, offset.X) - start);
+            progress = ((progress % (2 * MathF.PI)) + 2 * MathF.PI) % (2 * MathF.PI);
+            if (progress > 0 && progress < sweep) outline.Add((progress, corner));
+        }
+        outline.Sort((a, b) => a.Progress.CompareTo(b.Progress));
+        for (var i = 1; i < outline.Count; i++)
+        {
+            var (previous, next) = (outline[i - 1].Point, outline[i].Point);
             into.Add(new UIVertex(Vector2.Transform(center, m), Uv(center), color));
             into.Add(new UIVertex(Vector2.Transform(previous, m), Uv(previous), color));
             into.Add(new UIVertex(Vector2.Transform(next, m), Uv(next), color));
-            previous = next;
         }
     }
 

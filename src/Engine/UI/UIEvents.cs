@@ -107,7 +107,8 @@ public sealed class UIEvents
         if (dragTarget is not IDragHandler drag) return;
         if (!e.Dragging)
         {
-            var moved = Vector2.Distance(position, e.PressPosition) / UISystem.ScaleFactor();
+            var scale = UIRect.RootCanvas(dragTarget.Transform)?.ScaleFactor ?? UISystem.ScaleFactor();
+            var moved = Vector2.Distance(position, e.PressPosition) / scale;
             if (moved < DragThreshold) return;
             e.Dragging = true;
             e.Delta = position - e.PressPosition;

@@ -29,7 +29,7 @@ public static class UILayout
     public static void Rebuild(Transform root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        if (root.SceneObject.GetComponent<Canvas>() is { } canvas && root.Parent?.Rect is null) root.EnsureRect().SizeDelta = canvas.Size;
+        if (root.SceneObject.GetComponent<Canvas>() is { } canvas && root.Parent?.Rect is null) canvas.Fit();
         Place(root);
         FitContent(root);
         Place(root);
@@ -37,33 +37,34 @@ public static class UILayout
 
     private static void Place(Transform node)
     {
-        var data = node.EnsureRect();
-        if (node.Parent is { Rect: not null })
-        {
-            var parentRect = node.Parent.GetLocalRect();
-            var current = new Vector2(node.LocalPosition.X, node.LocalPosition.Y);
-            if (Memo.TryGetValue(node, out var memo))
-            {
-                if (current != memo.Position) data.AnchoredPosition += current - memo.Position;
-            }
-            else
-            {
-                // First sight: a fresh node (at the origin) or a copy (already at its pivot) keeps its data;
-                // anything else was placed by code before any pass.
-                memo = new Written();
-                Memo.Add(node, memo);
-                var computed = UIRect.PivotIn(data, parentRect);
-                if (current != Vector2.Zero && current != computed) data.AnchoredPosition += current - computed;
-            }
-            var pivot = UIRect.PivotIn(data, parentRect);
-            node.LocalPosition = new Vector3(pivot, node.LocalPosition.Z);
-            memo.Position = pivot;
-        }
+        if (node.Parent is { Rect: not null }) Settle(node, node.EnsureRect(), node.Parent.GetLocalRect());
         var rect = node.GetLocalRect();
         foreach (var group in node.SceneObject.GetComponents<LayoutGroup>())
             if (group.Enabled) group.Arrange(node, rect);
         foreach (var child in node.Children.ToArray())
             if (child.SceneObject.ActiveSelf) Place(child);
+    }
+
+    /// <summary>Takes over a position written since the last pass, then puts the node's local position at its pivot.</summary>
+    internal static void Settle(Transform node, RectTransformData data, Rect parentRect)
+    {
+        var current = new Vector2(node.LocalPosition.X, node.LocalPosition.Y);
+        if (Memo.TryGetValue(node, out var memo))
+        {
+            if (current != memo.Position) data.AnchoredPosition += current - memo.Position;
+        }
+        else
+        {
+            // First sight: a fresh node (at the origin) or a copy (already at its pivot) keeps its data;
+            // anything else was placed by code before any pass.
+            memo = new Written();
+            Memo.Add(node, memo);
+            var computed = UIRect.PivotIn(data, parentRect);
+            if (current != Vector2.Zero && current != computed) data.AnchoredPosition += current - computed;
+        }
+        var pivot = UIRect.PivotIn(data, parentRect);
+        node.LocalPosition = new Vector3(pivot, node.LocalPosition.Z);
+        memo.Position = pivot;
     }
 
     /// <summary>Sizes nodes with a content fitter, the deepest first, so an outer fitter sees its children's final sizes.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Quillon.Engine.UI;
 
+public enum RectAxis { Horizontal, Vertical }
+
 /// <summary>
 /// The maths of UI rectangles. A node's rectangle is placed in its parent's rectangle by anchors (0..1 of
 /// the parent), a pivot (0..1 of itself), a size offset and an anchored position (the pivot's offset from
@@ -60,6 +62,70 @@ public static class UIRect
         return data;
     }
 
+    /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
+    public static Vector2 GetOffsetMin(this Transform node)
+    {
+        var data = node.EnsureRect();
+        return data.AnchoredPosition - data.SizeDelta * data.Pivot;
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor.</summary>
+    public static Vector2 GetOffsetMax(this Transform node)
+    {
+        var data = node.EnsureRect();
+        return data.AnchoredPosition + data.SizeDelta * (Vector2.One - data.Pivot);
+    }
+
+    /// <summary>Moves the lower-left corner; the upper-right corner stays.</summary>
+    public static void SetOffsetMin(this Transform node, Vector2 value)
+    {
+        var data = node.EnsureRect();
+        var shift = value - node.GetOffsetMin();
+        data.SizeDelta -= shift;
+        data.AnchoredPosition += shift * (Vector2.One - data.Pivot);
+    }
+
+    /// <summary>Moves the upper-right corner; the lower-left corner stays.</summary>
+    public static void SetOffsetMax(this Transform node, Vector2 value)
+    {
+        var data = node.EnsureRect();
+        var shift = value - node.GetOffsetMax();
+        data.SizeDelta += shift;
+        data.AnchoredPosition += shift * data.Pivot;
+    }
+
+    /// <summary>Gives the node a size along one axis under its present anchors; the pivot stays where it is.</summary>
+    public static void SetSizeWithCurrentAnchors(this Transform node, RectAxis axis, float size)
+    {
+        var data = node.EnsureRect();
+        var span = (data.AnchorMax - data.AnchorMin) * ParentRect(node).Size;
+        data.SizeDelta = axis == RectAxis.Horizontal
+            ? data.SizeDelta with { X = size - span.X }
+            : data.SizeDelta with { Y = size - span.Y };
+    }
+
+    /// <summary>Where the pivot sits in the parent's space now, a position written by code since the last layout pass included.</summary>
+    public static Vector2 GetPivotPosition(this Transform node)
+    {
+        if (node.Parent is { Rect: not null } parent) UILayout.Settle(node, node.EnsureRect(), parent.GetLocalRect());
+        return new Vector2(node.LocalPosition.X, node.LocalPosition.Y);
+    }
+
+    /// <summary>Puts the pivot at a point of the parent's space under the present anchors, through the anchored position.</summary>
+    public static void SetPivotPosition(this Transform node, Vector2 local)
+    {
+        if (node.Parent is not { Rect: not null } parent)
+        {
+            node.LocalPosition = new Vector3(local, node.LocalPosition.Z);
+            return;
+        }
+        var data = node.EnsureRect();
+        var parentRect = parent.GetLocalRect();
+        UILayout.Settle(node, data, parentRect);
+        data.AnchoredPosition += local - PivotIn(data, parentRect);
+        UILayout.Settle(node, data, parentRect);
+    }
+
     /// <summary>The node's space to its sorting canvas's space (reference pixels, origin at the canvas centre, y up).</summary>
     public static Matrix3x2 ToCanvas(this Transform node)
     {
@@ -71,7 +137,8 @@ public static class UIRect
     }
 
     /// <summary>The node's space to screen pixels (origin top-left, y down).</summary>
-    public static Matrix3x2 ToScreen(this Transform node) => node.ToCanvas() * UISystem.CanvasToScreen();
+    public static Matrix3x2 ToScreen(this Transform node) =>
+        node.ToCanvas() * (RootCanvas(node)?.CanvasToScreen() ?? UISystem.CanvasToScreen());
 
     public static Vector2 LocalToScreen(this Transform node, Vector2 local) => Vector2.Transform(local, node.ToScreen());
 
@@ -108,6 +175,9 @@ public static class UIRect
             if (at.SceneObject.GetComponent<Canvas>() is { } canvas && canvas.IsSortingRoot) return canvas;
         return null;
     }
+
+    /// <summary>The outermost canvas of the node's tree: it decides how canvas space meets the screen.</summary>
+    internal static Canvas? RootCanvas(Transform node) => SortingCanvas(node) is { } canvas ? RootOf(canvas) : null;
 
     /// <summary>The outermost canvas above (or at) a canvas: its root defines canvas space.</summary>
     internal static Canvas RootOf(Canvas canvas)

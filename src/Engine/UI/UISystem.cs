@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 
 namespace Quillon.Engine.UI;
@@ -40,16 +41,20 @@ internal sealed class UISystem
         UILayout.Rebuild();
     }
 
-    public static float ScaleFactor() => Math.Min(Screen.Width / Canvas.ReferenceResolution.X, Screen.Height / Canvas.ReferenceResolution.Y);
+    /// <summary>Reference pixels to screen pixels for the whole game area.</summary>
+    public static float ScaleFactor() => ScaleFactor(new SizeF(Screen.Width, Screen.Height));
 
-    public static Vector2 CanvasSize() => new Vector2(Screen.Width, Screen.Height) / ScaleFactor();
+    /// <summary>The reference screen fitted into an area: the smaller of the two axis ratios.</summary>
+    public static float ScaleFactor(SizeF area) => Math.Min(area.Width / Canvas.ReferenceResolution.X, area.Height / Canvas.ReferenceResolution.Y);
 
-    /// <summary>Canvas space (centre origin, y up, reference pixels) to screen pixels (top-left origin, y down).</summary>
-    public static Matrix3x2 CanvasToScreen()
+    /// <summary>Canvas space (centre origin, y up, reference pixels) of an overlay to screen pixels (top-left origin, y down).</summary>
+    public static Matrix3x2 CanvasToScreen() => CanvasToScreen(new RectangleF(0, 0, Screen.Width, Screen.Height));
+
+    /// <summary>Canvas space laid over a screen area: its centre at the area's centre.</summary>
+    public static Matrix3x2 CanvasToScreen(RectangleF area)
     {
-        var s = ScaleFactor();
-        var size = CanvasSize();
-        return new Matrix3x2(s, 0, 0, -s, size.X * s / 2, size.Y * s / 2);
+        var s = ScaleFactor(area.Size);
+        return new Matrix3x2(s, 0, 0, -s, area.X + area.Width / 2, area.Y + area.Height / 2);
     }
 
     /// <summary>Sorting canvases by sort order, ties in hierarchy order.</summary>

@@ -60,6 +60,50 @@ public sealed class EventRoutingTests : UITest
         Assert.Equal(["below"], clicked);
     }
 
+    public static TheoryData<string, bool, bool, bool, float> InnerGroups => new()
+    {
+        // name, inner group ignores its parents, inner group enabled, nested button clicks, its drawn alpha
+        { "ignores the outer group", true, true, true, 0.8f * 0.5f },
+        { "combines with the outer group", false, true, false, 0.25f * 0.8f * 0.5f },
+        { "disabled, so the outer group rules", true, false, false, 0.25f * 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(InnerGroups))]
+    public void AGroupThatIgnoresItsParentsStartsAfreshForItsSubtreeOnly(string _, bool ignoreParents, bool enabled, bool clicks, float alpha)
+    {
+        var canvas = MakeCanvas();
+        var outer = new SceneObject("outer", canvas.Transform);
+        outer.Transform.Stretch();
+        var outerGroup = outer.AddComponent<UIGroup>();
+        (outerGroup.Alpha, outerGroup.Interactable, outerGroup.BlocksTaps) = (0.25f, false, false);
+        var inner = new SceneObject("inner", outer.Transform);
+        inner.Transform.Stretch();
+        var innerGroup = inner.AddComponent<UIGroup>();
+        (innerGroup.Alpha, innerGroup.IgnoreParentGroups, innerGroup.Enabled) = (0.8f, ignoreParents, enabled);
+        var deepest = new SceneObject("deepest", inner.Transform);
+        deepest.Transform.Stretch();
+        deepest.AddComponent<UIGroup>().Alpha = 0.5f;
+        var clicked = new List<string>();
+        var nested = MakeButton("nested", deepest.Transform, Center, Size);
+        nested.OnClick.AddListener(() => clicked.Add("nested"));
+        var sibling = MakeButton("sibling", outer.Transform, Center + new Vector2(0, 400), Size);
+        sibling.OnClick.AddListener(() => clicked.Add("sibling"));
+        MakeButton("below", canvas.Transform, Center + new Vector2(0, 400), Size).OnClick.AddListener(() => clicked.Add("below"));
+        outer.Transform.SetAsLastSibling();
+        nested.Transition = sibling.Transition = Transition.None; // alpha from the groups alone
+        Host.Step(1.0 / 60);
+
+        Tap(Center);
+        Tap(Center + new Vector2(0, 400));
+
+        Assert.Equal(clicks ? ["nested", "below"] : ["below"], clicked);
+        Assert.Equal(clicks, nested.IsInteractable());
+        Assert.False(sibling.IsInteractable());
+        Assert.Equal(alpha, nested.GetComponent<Image>()!.DrawColor.A, 0.0001f);
+        Assert.Equal(0.25f, sibling.GetComponent<Image>()!.DrawColor.A, 0.0001f);
+    }
+
     [Fact]
     public void AClickFiresOncePerPressAndReleaseOnTheSameControl()
     {

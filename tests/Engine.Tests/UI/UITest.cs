@@ -40,6 +40,24 @@ public abstract class UITest : EngineTest
         Host.Step(1.0 / 60);
     }
 
+    /// <summary>Presses at a point and moves to another over a few frames, still pressed.</summary>
+    protected void Drag(Vector2 from, Vector2 to, int steps = 4)
+    {
+        Press(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            Host.InputFeed.PointerMove(Screen.ReferenceToScreen(Vector2.Lerp(from, to, (float)i / steps)));
+            Host.Step(1.0 / 60);
+        }
+    }
+
+    protected void Wheel(Vector2 reference, float notches)
+    {
+        Host.InputFeed.PointerMove(Screen.ReferenceToScreen(reference));
+        Host.InputFeed.Wheel(notches);
+        Host.Step(1.0 / 60);
+    }
+
     protected void Tap(Vector2 reference)
     {
         Press(reference);

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Quillon.Engine.UI;
 
 namespace Quillon.Engine;
 
@@ -9,7 +10,7 @@ namespace Quillon.Engine;
 /// showing <see cref="OrthographicSize"/> world units above and below its centre. Cameras draw in
 /// order of <see cref="Depth"/> (lower first), then creation order.
 /// </summary>
-public sealed class Camera2D : SceneComponent
+public sealed class Camera2D : SceneComponent, ICanvasCamera
 {
     private float orthographicSize = 5;
     internal readonly long Sequence = WorldSystems.NextSequence();
@@ -59,8 +60,11 @@ public sealed class Camera2D : SceneComponent
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
 
     /// <summary>The viewport in screen pixels, origin top-left.</summary>
-    public RectangleF PixelRect => new(
-        Viewport.X * Screen.Width, Viewport.Y * Screen.Height, Viewport.Width * Screen.Width, Viewport.Height * Screen.Height);
+    public RectangleF PixelRect => PixelsOf(Viewport);
+
+    /// <summary>A rectangle in 0..1 screen units as screen pixels.</summary>
+    public static RectangleF PixelsOf(RectangleF viewport) => new(
+        viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Width * Screen.Width, viewport.Height * Screen.Height);
 
     public float Aspect => PixelRect is { Height: > 0 } rect ? rect.Width / rect.Height : 1;
 
@@ -68,6 +72,8 @@ public sealed class Camera2D : SceneComponent
     public float PixelsPerUnit => PixelRect.Height / (2 * orthographicSize);
 
     public Vector2 Center => new(Transform.Position.X, Transform.Position.Y);
+
+    Vector2 ICanvasCamera.ViewCenter => Center;
 
     /// <summary>World rectangle the camera shows (y up: Y is the bottom edge).</summary>
     public RectangleF WorldRect
