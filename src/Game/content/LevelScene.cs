@@ -40,13 +40,19 @@ public static class LevelScene
     {
         GreenCircleTemplate.Register();
         TargetTemplate.Register();
-        var folder = Path.Combine(Application.ContentRoot, "Resources", Fernhollow.Scripts.LevelsData.Level.Folder);
-        if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.EnumerateFiles(folder, NamePrefix + "*.json"))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (int.TryParse(name[NamePrefix.Length..], out _)) Scenes.Register(name, Build);
-        }
+        foreach (var name in SceneNames(Application.ContentRoot)) Scenes.Register(name, Build);
+    }
+
+    /// <summary>The level scenes of a content folder: one per file "Level_" + digits.</summary>
+    public static IEnumerable<string> SceneNames(string contentRoot)
+    {
+        var folder = Path.Combine(contentRoot, "Resources", Fernhollow.Scripts.LevelsData.Level.Folder);
+        if (!Directory.Exists(folder)) return [];
+        return Directory.EnumerateFiles(folder, NamePrefix + "*.json")
+            .Select(Path.GetFileNameWithoutExtension)
+            .OfType<string>()
+            .Where(name => name.Length > NamePrefix.Length && name[NamePrefix.Length..].All(char.IsAsciiDigit))
+            .Order(StringComparer.Ordinal);
     }
 
     public static void Build(Scene scene)
