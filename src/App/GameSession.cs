@@ -56,7 +56,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         GameContent.Register();
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
         GameStartup.BeforeFirstSceneLoad();
-        Scenes.Load(options.BenchSeconds is not null ? BenchScenes.Stress : options.SceneName ?? GameContent.FirstScene);
+        Scenes.Load(options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene));
     }
 
     /// <summary>Checks everything that can be wrong with the command line before anything runs.</summary>

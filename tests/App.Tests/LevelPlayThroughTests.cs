@@ -72,6 +72,20 @@ public sealed class LevelPlayThroughTests : IDisposable
         Assert.True(popups.SequenceEqual(["OutOfLives"]) ? missing == 0 : popups.Count == 0 && missing == 1, printed);
     }
 
+    [Fact]
+    public async Task TheBenchPlaysARealLevelAndStartsItAgainOnceWon()
+    {
+        var dump = _temp.File("bench.json");
+        var script = _temp.Write("bench.txt", $"at 5 dump \"{dump}\"");
+        using var game = AppProcess.Start("--headless", "--bench", "5.5", "--script", script, "--data-dir", _temp.File("bench-data"));
+        Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
+
+        var state = JsonNode.Parse(File.ReadAllText(dump))!.AsObject();
+        Assert.Equal("Level_12", (string?)state["scene"]);
+        Assert.Equal(13, (int)state["prefs"]!["Level"]!);
+        Assert.Equal(3, (int)state["lives"]!);
+    }
+
     private sealed record Difference(string Name, string Screen1, string Screen2);
 
     /// <summary>The differences of level 1 as the dump gives them right after the level has started.</summary>
