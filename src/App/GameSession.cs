@@ -56,7 +56,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         GameContent.Register();
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
         GameStartup.BeforeFirstSceneLoad();
-        Scenes.Load(options.BenchSeconds is not null ? BenchScenes.Stress : options.SceneName ?? GameContent.FirstScene);
+        Scenes.Load(options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene));
     }
 
     /// <summary>Checks everything that can be wrong with the command line before anything runs.</summary>
@@ -64,8 +64,9 @@ public sealed class GameSession : IScriptActions, IDisposable
     {
         SetCulture();
         var script = options.ScriptPath is { } path ? ReadScript(path) : [];
-        if (options.SceneName is { } scene && options.BenchSeconds is null && !TestScenes.Names.Contains(scene))
-            throw new FormatException($"--scene knows only {string.Join(", ", TestScenes.Names)}");
+        if (options.SceneName is { } scene && options.BenchSeconds is null && !TestScenes.Names.Contains(scene)
+            && !LevelScene.SceneNames(ContentFolder()).Contains(scene))
+            throw new FormatException($"--scene knows only {string.Join(", ", TestScenes.Names)} and the levels Level_N");
         if (options.BenchSeconds is { } benchSeconds) options = options with { ExitAfterSeconds = benchSeconds };
         if (options.Headless && options.ExitAfterSeconds is null && script.Count == 0)
             throw new FormatException("--headless needs --exit-after or --script, or it would never end");

@@ -14,10 +14,11 @@ public static class BenchScenes
     public const string Stress = "bench-stress";
     public const string TwoCameras = "test-two-cameras";
 
-    public static IReadOnlyList<string> Names { get; } = [Stress, TwoCameras, PopupShowcaseScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [LevelBench.Name, Stress, TwoCameras, PopupShowcaseScene.Name];
 
     public static void Register()
     {
+        Scenes.Register(LevelBench.Name, LevelBench.Build);
         Scenes.Register(Stress, StressScene.Build);
         Scenes.Register(TwoCameras, BuildTwoCameras);
         Scenes.Register(PopupShowcaseScene.Name, PopupShowcaseScene.Build);

@@ -26,8 +26,9 @@ public static class LevelScene
     public static readonly RectangleF Picture2Area = new(40, 890, 1000, 600);
     public static readonly Vector2 HeartSize = new(80, 80);
     public static readonly Vector2 ButtonSize = new(180, 180);
-    public static readonly Rgba HeartColor = new(0.9f, 0.2f, 0.3f);
-    public static readonly Rgba HeartEmptyColor = new(0.3f, 0.3f, 0.3f);
+    public static readonly Vector2 IconSize = new(120, 120);
+    public const string ArtFolder = "Art/";
+    public const int HandSortingOrder = 110;
     public static readonly Rgba ButtonColor = new(0.2f, 0.5f, 0.9f);
     public static readonly Rgba WarningColor = new(1, 0.25f, 0.2f);
     public const float CameraZ = -10;
@@ -40,13 +41,19 @@ public static class LevelScene
     {
         GreenCircleTemplate.Register();
         TargetTemplate.Register();
-        var folder = Path.Combine(Application.ContentRoot, "Resources", Fernhollow.Scripts.LevelsData.Level.Folder);
-        if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.EnumerateFiles(folder, NamePrefix + "*.json"))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            if (int.TryParse(name[NamePrefix.Length..], out _)) Scenes.Register(name, Build);
-        }
+        foreach (var name in SceneNames(Application.ContentRoot)) Scenes.Register(name, Build);
+    }
+
+    /// <summary>The level scenes of a content folder: one per file "Level_" + digits.</summary>
+    public static IEnumerable<string> SceneNames(string contentRoot)
+    {
+        var folder = Path.Combine(contentRoot, "Resources", Fernhollow.Scripts.LevelsData.Level.Folder);
+        if (!Directory.Exists(folder)) return [];
+        return Directory.EnumerateFiles(folder, NamePrefix + "*.json")
+            .Select(Path.GetFileNameWithoutExtension)
+            .OfType<string>()
+            .Where(name => name.Length > NamePrefix.Length && name[NamePrefix.Length..].All(char.IsAsciiDigit))
+            .Order(StringComparer.Ordinal);
     }
 
     public static void Build(Scene scene)
@@ -176,10 +183,10 @@ public static class LevelScene
         {
             var heart = new SceneObject("Heart" + (i + 1), canvasNode.Transform);
             heart.Transform.Place(new Vector2(0, 1), HeartSize, new Vector2(60 + i * 100, -80));
-            heart.AddComponent<Image>().Color = HeartEmptyColor;
+            heart.AddComponent<Image>().Sprite = Art("heart_empty");
             var inner = new SceneObject("Full", heart.Transform);
             inner.Transform.Stretch();
-            inner.AddComponent<Image>().Color = HeartColor;
+            inner.AddComponent<Image>().Sprite = Art("heart_full");
             hearts[i] = heart.AddComponent<Heart>();
             hearts[i].innerObject = inner;
         }
@@ -195,8 +202,8 @@ public static class LevelScene
         timeLabel.FontSize = 64;
         timeLabel.Alignment = TextAlign.MiddleRight;
 
-        var pause = Button(canvasNode, "PauseButton", new Vector2(0, 0), new Vector2(60, 80));
-        var hint = Button(canvasNode, "HintButton", new Vector2(1, 0), new Vector2(-60, 80));
+        var pause = Button(canvasNode, "PauseButton", new Vector2(0, 0), new Vector2(60, 80), "tab_settings");
+        var hint = Button(canvasNode, "HintButton", new Vector2(1, 0), new Vector2(-60, 80), "icon_hint");
         var badge = new SceneObject("Badge", hint.Transform);
         badge.Transform.Place(new Vector2(1, 1), new Vector2(70, 70));
         var badgeImage = badge.AddComponent<Image>();
@@ -230,14 +237,22 @@ public static class LevelScene
         return node.Transform;
     }
 
-    private static Button Button(SceneObject canvas, string name, Vector2 anchor, Vector2 offset)
+    private static Button Button(SceneObject canvas, string name, Vector2 anchor, Vector2 offset, string icon)
     {
         var node = new SceneObject(name, canvas.Transform);
         node.Transform.Place(anchor, ButtonSize, offset);
         node.Transform.EnsureRect().Pivot = anchor;
         node.AddComponent<Image>().Color = ButtonColor;
+        var picture = new SceneObject("Icon", node.Transform);
+        picture.Transform.Place(new Vector2(0.5f, 0.5f), IconSize);
+        var image = picture.AddComponent<Image>();
+        image.Sprite = Art(icon);
+        image.CatchesTaps = false;
         return node.AddComponent<Button>();
     }
+
+    /// <summary>A picture of the game's interface art.</summary>
+    public static Sprite? Art(string name) => Assets.Load<Sprite>(ArtFolder + name);
 
     private static void BuildTutorial(TutorialLayout tutorial, Dictionary<string, StageObject> differences, TipsMask tipsMask)
     {
@@ -245,14 +260,17 @@ public static class LevelScene
         var manager = node.AddComponent<TutorialManager>();
         manager.targetObjects = tutorial.targets.Select(name => differences[name]).ToArray();
         manager.tipMask = tipsMask;
-        manager.touchingHand = Hand(node, "TouchingHand");
-        manager.zoomingHand = Hand(node, "ZoomingHand");
+        manager.touchingHand = Hand(node, "TouchingHand", "hand_tap");
+        // On the desktop the zoom is the mouse wheel.
+        manager.zoomingHand = Hand(node, "ZoomingHand", "zoom_wheel");
     }
 
-    private static SceneObject Hand(SceneObject parent, string name)
+    private static SceneObject Hand(SceneObject parent, string name, string art)
     {
         var hand = new SceneObject(name, parent.Transform);
-        hand.AddComponent<SpriteRenderer>().Color = Rgba.White;
+        var renderer = hand.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Art(art);
+        renderer.SortingOrder = HandSortingOrder;
         hand.SetActive(false);
         return hand;
     }

@@ -5,13 +5,13 @@ using Quillon.Engine.UI;
 
 namespace Quillon.Game.Content;
 
-/// <summary>One place of the strip of found differences.</summary>
+/// <summary>One place of the strip of found differences: the empty slot over the filled one, which shows once found.</summary>
 public static class TargetTemplate
 {
     public const string Path = "Level/Target";
     public static readonly Vector2 Size = new(90, 90);
-    public static readonly Rgba Empty = new(1, 1, 1, 0.35f);
-    public static readonly Rgba Filled = new(0.3f, 0.85f, 0.35f);
+    public static readonly Rgba Empty = Rgba.White.WithAlpha(0);
+    public static readonly Rgba Filled = Rgba.White;
 
     public static void Register() => Templates.Register(Path, Build);
 
@@ -19,10 +19,10 @@ public static class TargetTemplate
     {
         var root = new SceneObject("Target");
         root.Transform.Place(new Vector2(0.5f, 0.5f), Size);
-        root.AddComponent<Image>();
+        root.AddComponent<Image>().Sprite = LevelScene.Art("slot_filled");
         var inner = new SceneObject("Inner", root.Transform);
-        inner.Transform.Place(new Vector2(0.5f, 0.5f), Size * 0.5f);
-        inner.AddComponent<Image>().Color = Rgba.White;
+        inner.Transform.Stretch();
+        inner.AddComponent<Image>().Sprite = LevelScene.Art("slot_empty");
         var target = root.AddComponent<Target>();
         target.innerObject = inner;
         target.emptyColor = Empty;

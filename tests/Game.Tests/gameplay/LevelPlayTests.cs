@@ -128,10 +128,13 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(EGameState.PreWin, LevelFixture.State);
         Assert.Equal(3, _level.Game.LastFlush!["Level"]);
         var detected = Time.Elapsed;
+        var celebrated = new Dictionary<GreenCircle, double>();
         while (Menus.Popups.Count == 0 && Time.Elapsed < detected + 4)
         {
             _level.Game.Step();
             if (Time.Elapsed - detected is > 0.99 and < 1.01) Assert.Equal(6f, _level.Camera1.OrthographicSize, 2);
+            foreach (var mark in World.FindAll<GreenCircle>())
+                if (mark.animator!.CurrentStateName == GreenCircle.WinState) celebrated.TryAdd(mark, Time.Elapsed);
         }
 
         Assert.Equal(EGameState.Win, LevelFixture.State);
@@ -141,6 +144,10 @@ public sealed class LevelPlayTests : IDisposable
         Assert.InRange(Menus.Popups.Single().Time - detected, 2.5 - 1e-6, 2.5 + 2.0 / 60 + 1e-6);
         Assert.True(found < detected);
         Assert.Equal(10, World.FindAll<GreenCircle>().Count);
-        Assert.All(World.FindAll<GreenCircle>(), m => Assert.Equal(GreenCircle.WinState, m.animator!.CurrentStateName));
+        // Left to right, one every 0.1 s from the win sound on.
+        var inTurn = celebrated.OrderBy(c => c.Value).ToList();
+        Assert.Equal(10, inTurn.Count);
+        Assert.Equal(inTurn.Select(c => c.Key.Transform.Position.X).Order(), inTurn.Select(c => c.Key.Transform.Position.X));
+        for (int i = 0; i < inTurn.Count; i++) Assert.Equal(win.Time + i * LevelManager.MarkInterval, inTurn[i].Value, 3);
     }
 }

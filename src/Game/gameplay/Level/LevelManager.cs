@@ -91,7 +91,7 @@ public class LevelManager : SceneComponent
         if (level is null) problems.Add("the level asset " + Level.PathOf(currentLevel) + " is missing");
         foreach (var difference in World.FindAll<StageObject>())
             foreach (var missing in difference.MissingParts())
-                problems.Add(difference.Name + " has no " + missing);
+                problems.Add(difference.Name + " is missing " + missing);
         if (problems.Count == 0) return true;
         foreach (var problem in problems) GameConsole.LogError("Level " + currentLevel + ": " + problem);
         MenuLinks.Current.GoMain();

@@ -80,11 +80,12 @@ public class StageObject : SceneComponent
                 foreach (var collider in child.SceneObject.GetComponents<Collider2D>()) collider.Enabled = false;
     }
 
-    private static void PlaceMark(Template template, Vector3 position)
+    private void PlaceMark(Template template, Vector3 position)
     {
         var mark = Templates.Instantiate(template);
         mark.Transform.Position = position;
         mark.Transform.Rotation = 0;
+        if (GetComponent<CircleCollider2D>() is { } circle) mark.GetComponent<GreenCircle>()?.FitTo(circle.Radius);
     }
 
     /// <summary>What this difference lacks to be played: empty when it is complete.</summary>

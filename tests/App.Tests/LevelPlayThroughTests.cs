@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+using Quillon.App.Tests.Desktop;
+
+namespace Quillon.App.Tests;
+
+/// <summary>Level 1 played headless through the game's own process, from the tap points its state dump gives.</summary>
+public sealed class LevelPlayThroughTests : IDisposable
+{
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);
+
+    // Level 1 teaches a tap on its first difference, then a zoom.
+    private const string TutorialTap = "Difference_1";
+
+    // Picture corners: every difference lies at least half a unit inside the picture's edge.
+    private static readonly (float X, float Y)[] EmptySpots = [(50, 270), (50, 900), (1030, 1480)];
+
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public async Task TappingEveryDifferenceAtItsDumpedPointWinsAndStoresTheNextLevel()
+    {
+        var differences = await DifferencesAtStart();
+        var script = new StringBuilder(FinishTutorial(differences));
+        var at = 4.0;
+        var picture = 1;
+        foreach (var difference in differences.Where(d => d.Name != TutorialTap))
+        {
+            // Alternate the pictures: a find on either counts.
+            Line(script, at, "tap " + Point(difference, picture));
+            picture = 3 - picture;
+            at += 0.25;
+        }
+        var dump = _temp.File("won.json");
+        Line(script, at + 3.0, $"dump \"{dump}\"");
+
+        var (state, printed) = await Play(script.ToString(), dump);
+
+        Assert.All(state["differences"]!.AsArray(), d => Assert.True((bool)d!["found"]!, $"{d["name"]} was not found: {printed}"));
+        Assert.Equal("Win", (string?)state["gameState"]);
+        Assert.Equal(2, (int)state["prefs"]!["Level"]!);
+        Assert.Equal(3, (int)state["lives"]!);
+        // The level-won popup comes with its own template later; until then the stack reports it missing.
+        Assert.Contains("Popup prefab not found in Resources folder: Popups/Win", printed);
+    }
+
+    [Fact]
+    public async Task ThreeMissesAfterTheTutorialOpenOutOfLives()
+    {
+        var differences = await DifferencesAtStart();
+        var script = new StringBuilder(FinishTutorial(differences));
+        var at = 4.0;
+        foreach (var (x, y) in EmptySpots)
+        {
+            Line(script, at, $"tap {Number(x)} {Number(y)}");
+            at += 0.3;
+        }
+        var dump = _temp.File("lost.json");
+        Line(script, at + 1.0, $"dump \"{dump}\"");
+
+        var (state, printed) = await Play(script.ToString(), dump);
+
+        Assert.Equal("PreFailed", (string?)state["gameState"]);
+        Assert.Equal(0, (int)state["lives"]!);
+        Assert.Null(state["prefs"]!["Level"]);
+        // The stack holds the popup once its template is there; before that it names the missing template, once.
+        var popups = state["popups"]!.AsArray().Select(p => (string)p!).ToList();
+        var missing = CountOf(printed, "Popup prefab not found in Resources folder: Popups/OutOfLives");
+        Assert.True(popups.SequenceEqual(["OutOfLives"]) ? missing == 0 : popups.Count == 0 && missing == 1, printed);
+    }
+
+    [Fact]
+    public async Task TheBenchPlaysARealLevelAndStartsItAgainOnceWon()
+    {
+        var dump = _temp.File("bench.json");
+        var script = _temp.Write("bench.txt", $"at 5 dump \"{dump}\"");
+        using var game = AppProcess.Start("--headless", "--bench", "5.5", "--script", script, "--data-dir", _temp.File("bench-data"));
+        Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
+
+        var state = JsonNode.Parse(File.ReadAllText(dump))!.AsObject();
+        Assert.Equal("Level_12", (string?)state["scene"]);
+        Assert.Equal(13, (int)state["prefs"]!["Level"]!);
+        Assert.Equal(3, (int)state["lives"]!);
+    }
+
+    private sealed record Difference(string Name, string Screen1, string Screen2);
+
+    /// <summary>The differences of level 1 as the dump gives them right after the level has started.</summary>
+    private async Task<IReadOnlyList<Difference>> DifferencesAtStart()
+    {
+        var dump = _temp.File("start.json");
+        var (state, _) = await Play($"at 0.5 dump \"{dump}\"", dump);
+        Assert.Equal("Tutorial", (string?)state["gameState"]);
+        return state["differences"]!.AsArray().Select(d => new Difference(
+            (string)d!["name"]!, Coordinates(d["screen1"]!), Coordinates(d["screen2"]!))).ToList();
+    }
+
+    /// <summary>Tap step on its difference, then one wheel notch in and, once play has begun, one out.</summary>
+    private static string FinishTutorial(IReadOnlyList<Difference> differences)
+    {
+        var script = new StringBuilder();
+        Line(script, 0.5, "tap " + differences.Single(d => d.Name == TutorialTap).Screen1);
+        Line(script, 1.5, "wheel 1 540 560");
+        Line(script, 2.5, "wheel -1 540 560");
+        return script.ToString();
+    }
+
+    private async Task<(JsonObject State, string Printed)> Play(string script, string dump)
+    {
+        var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script);
+        using var game = AppProcess.Start("--headless", "--scene", "Level_1", "--script", path, "--data-dir", _temp.File("data-" + Path.GetFileName(path)));
+        var exit = await game.WaitForExit(ExitLimit);
+        var printed = await game.Printed();
+        Assert.True(exit == 0, printed);
+        return (JsonNode.Parse(File.ReadAllText(dump))!.AsObject(), printed);
+    }
+
+    private static string Point(Difference difference, int picture) => picture == 1 ? difference.Screen1 : difference.Screen2;
+
+    private static string Coordinates(JsonNode point) => $"{Number((float)point[0]!)} {Number((float)point[1]!)}";
+
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Line(StringBuilder script, double at, string command) =>
+        script.Append("at ").Append(at.ToString(CultureInfo.InvariantCulture)).Append(' ').AppendLine(command);
+
+    private static int CountOf(string text, string part)
+    {
+        var count = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) count++;
+        return count;
+    }
+}
