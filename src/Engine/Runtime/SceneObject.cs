@@ -87,17 +87,13 @@ public sealed class SceneObject : EngineObject
         return found;
     }
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var node in Hierarchy.DepthFirst([this], includeInactive))
-            if (node.GetComponent<T>() is { } match) return match;
-        return null;
-    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        Hierarchy.FirstComponent<T>([this], includeInactive);
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var node in Hierarchy.DepthFirst([this], includeInactive)) node.CollectComponents(found);
+        Hierarchy.Components([this], includeInactive, found);
         return found;
     }
 
@@ -119,7 +115,7 @@ public sealed class SceneObject : EngineObject
     internal override void DestroyNow()
     {
         if (IsDestroyed) return;
-        var subtree = Hierarchy.DepthFirst([this], includeInactive: true);
+        var subtree = Hierarchy.DepthFirst(this, includeInactive: true);
         foreach (var node in subtree) node.Dying = true;
         foreach (var node in subtree)
             foreach (var component in node.Components.ToArray()) host.Lifecycle.Refresh(component);
