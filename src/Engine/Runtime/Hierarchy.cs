@@ -58,6 +58,39 @@ internal static class Hierarchy
         }
     }
 
+    /// <summary>Where two live nodes come in the walk: negative when a comes before b, an ancestor before its subtree.</summary>
+    public static int CompareWalkOrder(Transform a, Transform b, IReadOnlyList<SceneObject> roots)
+    {
+        if (ReferenceEquals(a, b)) return 0;
+        int depthA = Depth(a), depthB = Depth(b);
+        Transform x = a, y = b;
+        for (int d = depthA; d > depthB; d--) x = x.Parent!;
+        for (int d = depthB; d > depthA; d--) y = y.Parent!;
+        if (ReferenceEquals(x, y)) return depthA.CompareTo(depthB);
+        while (!ReferenceEquals(x.Parent, y.Parent))
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+        return x.Parent is { } parent
+            ? IndexOf(parent.Children, x).CompareTo(IndexOf(parent.Children, y))
+            : IndexOf(roots, x.SceneObject).CompareTo(IndexOf(roots, y.SceneObject));
+    }
+
+    private static int Depth(Transform node)
+    {
+        int depth = 0;
+        for (var at = node.Parent; at is not null; at = at.Parent) depth++;
+        return depth;
+    }
+
+    private static int IndexOf<T>(IReadOnlyList<T> items, T item) where T : class
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (ReferenceEquals(items[i], item)) return i;
+        return -1;
+    }
+
     /// <summary>The first live component of a kind in walk order, or none.</summary>
     public static T? FirstComponent<T>(IReadOnlyList<SceneObject> roots, bool includeInactive) where T : class
     {
