@@ -12,6 +12,8 @@ internal sealed class Lifecycle
     private List<SceneObject> heldObjects = new();
     private readonly List<SceneComponent> pendingStarts = new();
     private readonly List<PendingDestroy> destroys = new();
+    private readonly List<SceneComponent> liveComponents = new();
+    private long liveComponentsVersion = -1;
 
     private sealed record PendingDestroy(EngineObject Target, long DueTicks);
 
@@ -124,20 +126,25 @@ internal sealed class Lifecycle
     /// <remarks>The pass sees the components there were when it began; what a call creates waits for the next pass.</remarks>
     public void RunPass(Action<SceneComponent> call, string what)
     {
-        var due = ListPool<SceneComponent>.Rent();
-        try
+        // Only passes read this list, one at a time, and nothing refills it while one runs: a change
+        // made by a call moves the version, and the next pass walks again.
+        foreach (var component in LiveComponents())
         {
-            Hierarchy.Components(scenes.Roots, includeInactive: false, due);
-            foreach (var component in due)
-            {
-                if (!component.IsStarted || !component.IsEnableNotified || component.IsDestroyed) continue;
-                Callbacks.Run(component, call, component, what);
-            }
+            if (!component.IsStarted || !component.IsEnableNotified || component.IsDestroyed) continue;
+            Callbacks.Run(component, call, component, what);
         }
-        finally
+    }
+
+    /// <summary>The components of the active hierarchy in find order, walked again only after a change.</summary>
+    private List<SceneComponent> LiveComponents()
+    {
+        if (liveComponentsVersion != scenes.HierarchyVersion)
         {
-            ListPool<SceneComponent>.Return(due);
+            liveComponents.Clear();
+            Hierarchy.Components(scenes.Roots, includeInactive: false, liveComponents);
+            liveComponentsVersion = scenes.HierarchyVersion;
         }
+        return liveComponents;
     }
 
     public void ScheduleDestroy(EngineObject target, float delaySeconds)

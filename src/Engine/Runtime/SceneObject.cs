@@ -51,6 +51,7 @@ public sealed class SceneObject : EngineObject
     {
         if (IsDestroyed || ActiveSelf == active) return;
         ActiveSelf = active;
+        host.Scenes.HierarchyChanged();
         host.Lifecycle.RefreshTree(this);
     }
 
@@ -69,6 +70,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object {name}.");
         component.AttachTo(this);
         Components.Add(component);
+        host.Scenes.HierarchyChanged();
         host.Lifecycle.Refresh(component);
         return component;
     }
@@ -110,7 +112,11 @@ public sealed class SceneObject : EngineObject
             if (!component.IsDestroyed && component is T match) into.Add(match);
     }
 
-    internal void RemoveComponent(SceneComponent component) => Components.Remove(component);
+    internal void RemoveComponent(SceneComponent component)
+    {
+        Components.Remove(component);
+        host.Scenes.HierarchyChanged();
+    }
 
     internal override void DestroyNow()
     {
@@ -123,5 +129,6 @@ public sealed class SceneObject : EngineObject
             foreach (var component in node.Components.ToArray()) component.DestroyCallbacks();
         Transform.Detach();
         foreach (var node in subtree) node.MarkDestroyed();
+        host.Scenes.HierarchyChanged();
     }
 }
