@@ -13,14 +13,16 @@ public static class BenchScenes
 {
     public const string Stress = "bench-stress";
     public const string TwoCameras = "test-two-cameras";
+    public const string AudioOutput = "test-audio";
 
-    public static IReadOnlyList<string> Names { get; } = [LevelBench.Name, Stress, TwoCameras, PopupShowcaseScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [LevelBench.Name, Stress, TwoCameras, AudioOutput, PopupShowcaseScene.Name];
 
     public static void Register()
     {
         Scenes.Register(LevelBench.Name, LevelBench.Build);
         Scenes.Register(Stress, StressScene.Build);
         Scenes.Register(TwoCameras, BuildTwoCameras);
+        Scenes.Register(AudioOutput, AudioTestScene.Build);
         Scenes.Register(PopupShowcaseScene.Name, PopupShowcaseScene.Build);
     }
 

@@ -50,6 +50,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
         public void Stop()
         {
+            if (instance.IsDisposed) return;
             instance.Stop();
             instance.Dispose();
         }

@@ -71,6 +71,8 @@ internal sealed class AudioSystem
             var active = voices[i];
             if (!active.Voice.IsPlaying)
             {
+                // Stopped, so the backend can release what a finished sound still holds.
+                active.Voice.Stop();
                 voices.RemoveAt(i);
                 continue;
             }

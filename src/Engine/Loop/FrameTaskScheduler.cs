@@ -27,16 +27,25 @@ internal sealed class FrameTaskScheduler(GameClock clock)
 
     public void Run()
     {
-        FrameWait[] pending;
-        lock (gate) pending = waits.ToArray();
-        foreach (var wait in pending)
+        var pending = ListPool<FrameWait>.Rent();
+        try
         {
-            if (!wait.Source.Task.IsCompleted && (clock.Frame <= wait.MadeInFrame || !IsReady(wait))) continue;
-            lock (gate) waits.Remove(wait);
-            wait.Registration.Dispose();
-            if (!wait.Source.Task.IsCompleted && wait.OnReady is { } onReady) Callbacks.Run(this, onReady, "frame wait");
-            wait.Source.TrySetResult();
+            lock (gate) pending.AddRange(waits);
+            foreach (var wait in pending) Complete(wait);
         }
+        finally
+        {
+            ListPool<FrameWait>.Return(pending);
+        }
+    }
+
+    private void Complete(FrameWait wait)
+    {
+        if (!wait.Source.Task.IsCompleted && (clock.Frame <= wait.MadeInFrame || !IsReady(wait))) return;
+        lock (gate) waits.Remove(wait);
+        wait.Registration.Dispose();
+        if (!wait.Source.Task.IsCompleted && wait.OnReady is { } onReady) Callbacks.Run(this, onReady, "frame wait");
+        wait.Source.TrySetResult();
     }
 
     private static bool IsReady(FrameWait wait)

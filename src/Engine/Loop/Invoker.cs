@@ -75,13 +75,20 @@ internal sealed class Invoker(GameClock clock)
             if (call.RepeatTicks > 0) call.DueTicks += call.RepeatTicks;
             else call.Cancelled = true;
             if (!call.Owner.IsDestroyed)
-                Callbacks.Run(call.Owner, () => call.Method.Invoke(call.Owner, null), call.MethodName);
+                Callbacks.Run(call.Owner, static due => due.Method.Invoke(due.Owner, null), call, call.MethodName);
             calls.RemoveAll(c => c.Cancelled || c.Owner.IsDestroyed);
         }
     }
 
-    private PendingCall? NextDue() =>
-        calls.Where(call => !call.Cancelled && call.ScheduledFrame < clock.Frame && GameClock.Reached(clock.ScaledTicks, call.DueTicks))
-            .OrderBy(call => call.DueTicks).ThenBy(call => call.Sequence)
-            .FirstOrDefault();
+    /// <summary>The earliest due call, ties by when it was scheduled; a plain scan, as it runs every frame.</summary>
+    private PendingCall? NextDue()
+    {
+        PendingCall? next = null;
+        foreach (var call in calls)
+        {
+            if (call.Cancelled || call.ScheduledFrame >= clock.Frame || !GameClock.Reached(clock.ScaledTicks, call.DueTicks)) continue;
+            if (next is null || call.DueTicks < next.DueTicks || (call.DueTicks == next.DueTicks && call.Sequence < next.Sequence)) next = call;
+        }
+        return next;
+    }
 }

@@ -51,6 +51,6 @@ public sealed class MainThreadContext : SynchronizationContext
     {
         int count = queue.Count;
         for (int i = 0; i < count && queue.TryDequeue(out var work); i++)
-            Callbacks.Run(this, () => work.Callback(work.State), "posted work");
+            Callbacks.Run(this, static posted => posted.Callback(posted.State), work, "posted work");
     }
 }

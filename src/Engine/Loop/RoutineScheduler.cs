@@ -25,7 +25,7 @@ internal sealed class RoutineScheduler(GameClock clock)
     public void ResumeFrameWaits()
     {
         Resume(handle => handle.IsDueThisFrame());
-        while (running.Any(handle => handle.WaitsForRoutine && handle.IsDueThisFrame()))
+        while (running.Exists(handle => handle.WaitsForRoutine && handle.IsDueThisFrame()))
             Resume(handle => handle.WaitsForRoutine && handle.IsDueThisFrame());
     }
 
@@ -33,8 +33,18 @@ internal sealed class RoutineScheduler(GameClock clock)
 
     private void Resume(Func<RoutineHandle, bool> isDue)
     {
-        foreach (var handle in running.ToArray())
-            if (isDue(handle)) handle.Advance();
+        // A routine's step may start or stop others: the pass walks a copy.
+        var pass = ListPool<RoutineHandle>.Rent();
+        try
+        {
+            pass.AddRange(running);
+            foreach (var handle in pass)
+                if (isDue(handle)) handle.Advance();
+        }
+        finally
+        {
+            ListPool<RoutineHandle>.Return(pass);
+        }
         running.RemoveAll(handle => handle.IsDone);
     }
 }

@@ -15,6 +15,19 @@ internal static class Callbacks
         }
     }
 
+    /// <summary>The same with the callback's data passed in, so a per-frame call needs no closure.</summary>
+    public static void Run<TState>(object? source, Action<TState> action, TState state, string what)
+    {
+        try
+        {
+            action(state);
+        }
+        catch (Exception error)
+        {
+            Report(source, what, error);
+        }
+    }
+
     public static void Report(object? source, string what, Exception error)
     {
         if (error is System.Reflection.TargetInvocationException { InnerException: { } inner }) error = inner;

@@ -1,26 +1,110 @@
 namespace Quillon.Engine;
 
-/// <summary>The one walk order of the engine: roots in order, each depth first in child order.</summary>
+/// <summary>
+/// The one walk order of the engine: roots in order, each depth first in child order. A walk runs no
+/// game code, so it reads the children in place; the caller's list is where it copies to.
+/// </summary>
 internal static class Hierarchy
 {
-    public static List<SceneObject> DepthFirst(IEnumerable<SceneObject> roots, bool includeInactive)
+    public static List<SceneObject> DepthFirst(SceneObject root, bool includeInactive)
     {
         var visited = new List<SceneObject>();
-        foreach (var root in roots) Visit(root, includeInactive, visited);
+        DepthFirst(root, includeInactive, visited);
         return visited;
     }
 
-    private static void Visit(SceneObject node, bool includeInactive, List<SceneObject> visited)
+    public static List<SceneObject> DepthFirst(IReadOnlyList<SceneObject> roots, bool includeInactive)
     {
-        if (node.IsDestroyed || (!includeInactive && !node.ActiveInHierarchy)) return;
-        visited.Add(node);
-        foreach (var child in node.Transform.Children.ToArray()) Visit(child.SceneObject, includeInactive, visited);
+        var visited = new List<SceneObject>();
+        DepthFirst(roots, includeInactive, visited);
+        return visited;
     }
 
-    public static List<SceneComponent> Components(IEnumerable<SceneObject> roots, bool includeInactive)
+    public static void DepthFirst(IReadOnlyList<SceneObject> roots, bool includeInactive, List<SceneObject> into)
     {
-        var found = new List<SceneComponent>();
-        foreach (var node in DepthFirst(roots, includeInactive)) node.CollectComponents(found);
-        return found;
+        for (int i = 0; i < roots.Count; i++) DepthFirst(roots[i], includeInactive, into);
+    }
+
+    public static void DepthFirst(SceneObject root, bool includeInactive, List<SceneObject> into)
+    {
+        if (root.IsDestroyed || (!includeInactive && !root.ActiveInHierarchy)) return;
+        VisitLive(root, includeInactive, into);
+    }
+
+    /// <summary>Below a node that is in the walk, a child is in it when it is active itself.</summary>
+    private static void VisitLive(SceneObject node, bool includeInactive, List<SceneObject> into)
+    {
+        into.Add(node);
+        var children = node.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (!child.IsDestroyed && (includeInactive || child.ActiveSelf)) VisitLive(child, includeInactive, into);
+        }
+    }
+
+    /// <summary>The live components of every node of the walk, node by node in component order.</summary>
+    public static void Components<T>(IReadOnlyList<SceneObject> roots, bool includeInactive, List<T> into) where T : class
+    {
+        var nodes = ListPool<SceneObject>.Rent();
+        try
+        {
+            DepthFirst(roots, includeInactive, nodes);
+            foreach (var node in nodes) node.CollectComponents(into);
+        }
+        finally
+        {
+            ListPool<SceneObject>.Return(nodes);
+        }
+    }
+
+    /// <summary>Where two live nodes come in the walk: negative when a comes before b, an ancestor before its subtree.</summary>
+    public static int CompareWalkOrder(Transform a, Transform b, IReadOnlyList<SceneObject> roots)
+    {
+        if (ReferenceEquals(a, b)) return 0;
+        int depthA = Depth(a), depthB = Depth(b);
+        Transform x = a, y = b;
+        for (int d = depthA; d > depthB; d--) x = x.Parent!;
+        for (int d = depthB; d > depthA; d--) y = y.Parent!;
+        if (ReferenceEquals(x, y)) return depthA.CompareTo(depthB);
+        while (!ReferenceEquals(x.Parent, y.Parent))
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+        return x.Parent is { } parent
+            ? IndexOf(parent.Children, x).CompareTo(IndexOf(parent.Children, y))
+            : IndexOf(roots, x.SceneObject).CompareTo(IndexOf(roots, y.SceneObject));
+    }
+
+    private static int Depth(Transform node)
+    {
+        int depth = 0;
+        for (var at = node.Parent; at is not null; at = at.Parent) depth++;
+        return depth;
+    }
+
+    private static int IndexOf<T>(IReadOnlyList<T> items, T item) where T : class
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (ReferenceEquals(items[i], item)) return i;
+        return -1;
+    }
+
+    /// <summary>The first live component of a kind in walk order, or none.</summary>
+    public static T? FirstComponent<T>(IReadOnlyList<SceneObject> roots, bool includeInactive) where T : class
+    {
+        var nodes = ListPool<SceneObject>.Rent();
+        try
+        {
+            DepthFirst(roots, includeInactive, nodes);
+            foreach (var node in nodes)
+                if (node.GetComponent<T>() is { } match) return match;
+            return null;
+        }
+        finally
+        {
+            ListPool<SceneObject>.Return(nodes);
+        }
     }
 }

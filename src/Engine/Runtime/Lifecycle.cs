@@ -12,6 +12,8 @@ internal sealed class Lifecycle
     private List<SceneObject> heldObjects = new();
     private readonly List<SceneComponent> pendingStarts = new();
     private readonly List<PendingDestroy> destroys = new();
+    private readonly List<SceneComponent> liveComponents = new();
+    private long liveComponentsVersion = -1;
 
     private sealed record PendingDestroy(EngineObject Target, long DueTicks);
 
@@ -57,9 +59,24 @@ internal sealed class Lifecycle
     /// <summary>Refreshes every component of a subtree, depth first, after its activity may have changed.</summary>
     public void RefreshTree(SceneObject root)
     {
-        foreach (var node in Hierarchy.DepthFirst([root], includeInactive: true))
-            foreach (var component in node.Components.ToArray())
-                Refresh(component);
+        // Wake and enable run game code that may add objects or components: walk copies.
+        var nodes = ListPool<SceneObject>.Rent();
+        var components = ListPool<SceneComponent>.Rent();
+        try
+        {
+            Hierarchy.DepthFirst(root, includeInactive: true, nodes);
+            foreach (var node in nodes)
+            {
+                components.AddRange(node.Components);
+                foreach (var component in components) Refresh(component);
+                components.Clear();
+            }
+        }
+        finally
+        {
+            ListPool<SceneObject>.Return(nodes);
+            ListPool<SceneComponent>.Return(components);
+        }
     }
 
     /// <summary>
@@ -106,13 +123,28 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Calls one per-frame method on every started, active and enabled component in find order.</summary>
+    /// <remarks>The pass sees the components there were when it began; what a call creates waits for the next pass.</remarks>
     public void RunPass(Action<SceneComponent> call, string what)
     {
-        foreach (var component in Hierarchy.Components(scenes.Roots, includeInactive: false))
+        // Only passes read this list, one at a time, and nothing refills it while one runs: a change
+        // made by a call moves the version, and the next pass walks again.
+        foreach (var component in LiveComponents())
         {
             if (!component.IsStarted || !component.IsEnableNotified || component.IsDestroyed) continue;
-            Callbacks.Run(component, () => call(component), what);
+            Callbacks.Run(component, call, component, what);
         }
+    }
+
+    /// <summary>The components of the active hierarchy in find order, walked again only after a change.</summary>
+    private List<SceneComponent> LiveComponents()
+    {
+        if (liveComponentsVersion != scenes.HierarchyVersion)
+        {
+            liveComponents.Clear();
+            Hierarchy.Components(scenes.Roots, includeInactive: false, liveComponents);
+            liveComponentsVersion = scenes.HierarchyVersion;
+        }
+        return liveComponents;
     }
 
     public void ScheduleDestroy(EngineObject target, float delaySeconds)
@@ -124,16 +156,35 @@ internal sealed class Lifecycle
     /// <summary>Destroys everything that is due, including what those destroys ask for in turn.</summary>
     public void RunDueDestroys()
     {
-        while (true)
+        if (destroys.Count == 0) return;
+        var due = ListPool<PendingDestroy>.Rent();
+        try
         {
-            var due = destroys.Where(d => GameClock.Reached(clock.ScaledTicks, d.DueTicks)).ToList();
-            if (due.Count == 0) return;
-            destroys.RemoveAll(due.Contains);
-            foreach (var entry in due)
+            while (TakeDue(due))
             {
-                if (entry.Target.IsDestroyed) continue;
-                entry.Target.DestroyNow();
+                foreach (var entry in due)
+                    if (!entry.Target.IsDestroyed) entry.Target.DestroyNow();
+                due.Clear();
             }
         }
+        finally
+        {
+            ListPool<PendingDestroy>.Return(due);
+        }
+    }
+
+    /// <summary>Moves the destroys that are due, in the order they were asked for, into the list.</summary>
+    private bool TakeDue(List<PendingDestroy> due)
+    {
+        var now = clock.ScaledTicks;
+        int kept = 0;
+        for (int i = 0; i < destroys.Count; i++)
+        {
+            var entry = destroys[i];
+            if (GameClock.Reached(now, entry.DueTicks)) due.Add(entry);
+            else destroys[kept++] = entry;
+        }
+        destroys.RemoveRange(kept, destroys.Count - kept);
+        return due.Count > 0;
     }
 }

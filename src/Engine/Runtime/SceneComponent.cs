@@ -106,5 +106,6 @@ public abstract class SceneComponent : EngineObject
         StopAllRoutines();
         owner?.Host.Invoker.Cancel(this, null);
         MarkDestroyed();
+        owner?.Host.Scenes.HierarchyChanged();
     }
 }

@@ -28,6 +28,14 @@ internal sealed class SceneDirector
 
     public event Action<Scene, Scene>? ActiveSceneChanged;
 
+    /// <summary>
+    /// Counts changes of what a walk of the hierarchy sees: roots, children and their order, components,
+    /// activity and destroys. A walk taken at one count holds until the count moves.
+    /// </summary>
+    public long HierarchyVersion { get; private set; }
+
+    public void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Roots of every loaded scene in creation order; kept objects keep their place.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
@@ -37,12 +45,14 @@ internal sealed class SceneDirector
     {
         root.RootScene = scene;
         roots.Add(root);
+        HierarchyChanged();
     }
 
     public void RemoveRoot(SceneObject root)
     {
         roots.Remove(root);
         root.RootScene = null;
+        HierarchyChanged();
     }
 
     public int RootIndex(SceneObject root) => root.RootScene is null ? -1 : RootsOf(root.RootScene).IndexOf(root);
@@ -56,6 +66,7 @@ internal sealed class SceneDirector
         if (index < sceneRoots.Count) roots.Insert(roots.IndexOf(sceneRoots[index]), root);
         else if (sceneRoots.Count > 0) roots.Insert(roots.IndexOf(sceneRoots[^1]) + 1, root);
         else roots.Add(root);
+        HierarchyChanged();
     }
 
     public void Register(string name, Action<Scene> build)

@@ -51,6 +51,7 @@ public sealed class SceneObject : EngineObject
     {
         if (IsDestroyed || ActiveSelf == active) return;
         ActiveSelf = active;
+        host.Scenes.HierarchyChanged();
         host.Lifecycle.RefreshTree(this);
     }
 
@@ -69,6 +70,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object {name}.");
         component.AttachTo(this);
         Components.Add(component);
+        host.Scenes.HierarchyChanged();
         host.Lifecycle.Refresh(component);
         return component;
     }
@@ -87,17 +89,13 @@ public sealed class SceneObject : EngineObject
         return found;
     }
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var node in Hierarchy.DepthFirst([this], includeInactive))
-            if (node.GetComponent<T>() is { } match) return match;
-        return null;
-    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        Hierarchy.FirstComponent<T>([this], includeInactive);
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var node in Hierarchy.DepthFirst([this], includeInactive)) node.CollectComponents(found);
+        Hierarchy.Components([this], includeInactive, found);
         return found;
     }
 
@@ -114,12 +112,16 @@ public sealed class SceneObject : EngineObject
             if (!component.IsDestroyed && component is T match) into.Add(match);
     }
 
-    internal void RemoveComponent(SceneComponent component) => Components.Remove(component);
+    internal void RemoveComponent(SceneComponent component)
+    {
+        Components.Remove(component);
+        host.Scenes.HierarchyChanged();
+    }
 
     internal override void DestroyNow()
     {
         if (IsDestroyed) return;
-        var subtree = Hierarchy.DepthFirst([this], includeInactive: true);
+        var subtree = Hierarchy.DepthFirst(this, includeInactive: true);
         foreach (var node in subtree) node.Dying = true;
         foreach (var node in subtree)
             foreach (var component in node.Components.ToArray()) host.Lifecycle.Refresh(component);
@@ -127,5 +129,6 @@ public sealed class SceneObject : EngineObject
             foreach (var component in node.Components.ToArray()) component.DestroyCallbacks();
         Transform.Detach();
         foreach (var node in subtree) node.MarkDestroyed();
+        host.Scenes.HierarchyChanged();
     }
 }

@@ -58,13 +58,18 @@ public sealed class Transform
     {
         Parent = parent;
         parent.children.Add(this);
+        SceneObject.Host.Scenes.HierarchyChanged();
     }
 
     /// <summary>Takes this transform out of its parent's children or out of the scene roots.</summary>
     internal void Detach()
     {
         if (Parent is null) SceneObject.Host.Scenes.RemoveRoot(SceneObject);
-        else Parent.children.Remove(this);
+        else
+        {
+            Parent.children.Remove(this);
+            SceneObject.Host.Scenes.HierarchyChanged();
+        }
         Parent = null;
     }
 
@@ -88,6 +93,7 @@ public sealed class Transform
         var siblings = Parent.children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        SceneObject.Host.Scenes.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

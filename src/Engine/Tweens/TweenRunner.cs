@@ -49,20 +49,32 @@ internal sealed class TweenRunner
     {
         var scaled = host.Clock.ScaledDeltaTicks;
         var unscaled = host.Clock.UnscaledDeltaTicks;
-        foreach (var tween in tweens.ToArray())
+        // A tween's callbacks may start or kill tweens: the step walks a copy.
+        var step = ListPool<Tween>.Rent();
+        try
         {
-            if (!tween.IsActive || tween.Parent is not null) continue;
-            if (!TargetAlive(tween.Target))
-            {
-                // The object went away: the tween ends quietly instead of writing to a destroyed object.
-                tween.Kill();
-                continue;
-            }
-            // A tween made during this frame begins with the next one, so its whole duration is seen.
-            if (tween.CreatedFrame == host.Frame) continue;
-            Callbacks.Run(tween.Target, () => tween.Advance(tween.Unscaled ? unscaled : scaled), "tween step");
+            step.AddRange(tweens);
+            foreach (var tween in step) Advance(tween, tween.Unscaled ? unscaled : scaled);
+        }
+        finally
+        {
+            ListPool<Tween>.Return(step);
         }
         tweens.RemoveAll(t => !t.IsActive);
+    }
+
+    private void Advance(Tween tween, long ticks)
+    {
+        if (!tween.IsActive || tween.Parent is not null) return;
+        if (!TargetAlive(tween.Target))
+        {
+            // The object went away: the tween ends quietly instead of writing to a destroyed object.
+            tween.Kill();
+            return;
+        }
+        // A tween made during this frame begins with the next one, so its whole duration is seen.
+        if (tween.CreatedFrame == host.Frame) return;
+        Callbacks.Run(tween.Target, static step => step.Tween.Advance(step.Ticks), (Tween: tween, Ticks: ticks), "tween step");
     }
 
     private static bool TargetAlive(object? target) => target switch

@@ -13,8 +13,11 @@ internal static class HostLocal<T> where T : class
     public static T Get(Func<EngineHost, T> create)
     {
         var host = EngineHost.Current;
-        return Instances.GetValue(host, h => create(h));
+        return Instances.TryGetValue(host, out var value) ? value : Make(host, create);
     }
+
+    // Apart from Get, so the closure over the factory is made only on first use, not on every look-up.
+    private static T Make(EngineHost host, Func<EngineHost, T> create) => Instances.GetValue(host, h => create(h));
 
     public static T? Peek()
     {

@@ -81,7 +81,7 @@ public sealed class UIEvents
         if (input.PrimaryUp && press is not null) Up(position);
         if (input.WheelNotches != 0) Scroll(position, input.WheelNotches);
         if (Selected is SceneComponent { IsActiveAndEnabled: true } && Selected is { } focus)
-            Callbacks.Run(focus, () => focus.OnKeyboard(input), nameof(ISelectHandler.OnKeyboard));
+            Callbacks.Run(focus, static typed => typed.Focus.OnKeyboard(typed.Input), (Focus: focus, Input: input), nameof(ISelectHandler.OnKeyboard));
     }
 
     private void Down(Vector2 position)

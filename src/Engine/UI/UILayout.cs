@@ -21,8 +21,13 @@ public static class UILayout
     /// <summary>Lays out every canvas now, so sizes and positions can be read before the frame's own pass.</summary>
     public static void Rebuild()
     {
-        foreach (var canvas in UISystem.Current.Canvases())
+        var canvases = UISystem.Current.Registered;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
             if (canvas.Transform.Parent?.Rect is null || UIRect.SortingCanvas(canvas.Transform.Parent) is null) Rebuild(canvas.Transform);
+        }
     }
 
     /// <summary>Lays out one subtree now.</summary>
@@ -39,10 +44,12 @@ public static class UILayout
     {
         if (node.Parent is { Rect: not null }) Settle(node, node.EnsureRect(), node.Parent.GetLocalRect());
         var rect = node.GetLocalRect();
-        foreach (var group in node.SceneObject.GetComponents<LayoutGroup>())
-            if (group.Enabled) group.Arrange(node, rect);
-        foreach (var child in node.Children.ToArray())
-            if (child.SceneObject.ActiveSelf) Place(child);
+        // Layout runs no game code, so it reads components and children in place.
+        foreach (var component in node.SceneObject.Components)
+            if (component is LayoutGroup { IsDestroyed: false, Enabled: true } group) group.Arrange(node, rect);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) Place(children[i]);
     }
 
     /// <summary>Takes over a position written since the last pass, then puts the node's local position at its pivot.</summary>
@@ -70,10 +77,11 @@ public static class UILayout
     /// <summary>Sizes nodes with a content fitter, the deepest first, so an outer fitter sees its children's final sizes.</summary>
     private static void FitContent(Transform node)
     {
-        foreach (var child in node.Children.ToArray())
-            if (child.SceneObject.ActiveSelf) FitContent(child);
-        foreach (var fitter in node.SceneObject.GetComponents<ContentFitter>())
-            if (fitter.Enabled) fitter.Fit(node);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) FitContent(children[i]);
+        foreach (var component in node.SceneObject.Components)
+            if (component is ContentFitter { IsDestroyed: false, Enabled: true } fitter) fitter.Fit(node);
     }
 
     /// <summary>The size a node asks for: a layout group's from its children, a text's from its words, otherwise its own.</summary>

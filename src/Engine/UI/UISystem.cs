@@ -11,10 +11,12 @@ internal sealed class UISystem
 {
     private readonly EngineHost host;
     private readonly List<Canvas> canvases = new();
+    private readonly Comparison<Canvas> drawOrder;
 
     private UISystem(EngineHost host)
     {
         this.host = host;
+        drawOrder = DrawOrderOf;
         Events = new UIEvents(this);
         host.AddPhaseHandler(FramePhase.Interface, RunFrame);
     }
@@ -32,7 +34,8 @@ internal sealed class UISystem
 
     public void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
-    public IEnumerable<Canvas> Canvases() => canvases.Where(c => c.IsActiveAndEnabled);
+    /// <summary>Every registered canvas, live or not, in the order they registered.</summary>
+    public IReadOnlyList<Canvas> Registered => canvases;
 
     private void RunFrame()
     {
@@ -60,14 +63,19 @@ internal sealed class UISystem
     /// <summary>Sorting canvases by sort order, ties in hierarchy order.</summary>
     public List<Canvas> SortedCanvases()
     {
-        var order = new Dictionary<SceneObject, int>();
-        var index = 0;
-        foreach (var node in Hierarchy.DepthFirst(host.Scenes.Roots, includeInactive: false)) order[node] = index++;
-        return Canvases()
-            .Where(c => c.IsSortingRoot && order.ContainsKey(c.SceneObject))
-            .OrderBy(c => c.SortOrder)
-            .ThenBy(c => order[c.SceneObject])
-            .ToList();
+        var sorted = new List<Canvas>();
+        foreach (var canvas in canvases)
+            if (canvas.IsActiveAndEnabled && canvas.IsSortingRoot && canvas.SceneObject.ActiveInHierarchy) sorted.Add(canvas);
+        sorted.Sort(drawOrder);
+        return sorted;
+    }
+
+    // Compared in place rather than by numbering the whole hierarchy, which would cost a walk of every object per frame.
+    private int DrawOrderOf(Canvas a, Canvas b)
+    {
+        if (a.SortOrder != b.SortOrder) return a.SortOrder.CompareTo(b.SortOrder);
+        var byWalk = Hierarchy.CompareWalkOrder(a.Transform, b.Transform, host.Scenes.Roots);
+        return byWalk != 0 ? byWalk : canvases.IndexOf(a).CompareTo(canvases.IndexOf(b));
     }
 
     /// <summary>Every live node to draw, canvas by canvas, each depth first; nested sorting canvases are their own entries.</summary>
@@ -84,7 +92,8 @@ internal sealed class UISystem
         if (!isRoot && node.SceneObject.GetComponent<Canvas>() is { IsSortingRoot: true, IsActiveAndEnabled: true }) return;
         if (node.LocalScale.X == 0 || node.LocalScale.Y == 0) return;
         into.Add((canvas, node));
-        foreach (var child in node.Children.ToArray()) Walk(canvas, child, into, isRoot: false);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Walk(canvas, children[i], into, isRoot: false);
     }
 
     /// <summary>The top-most graphic that catches a tap at a screen point, or none.</summary>
