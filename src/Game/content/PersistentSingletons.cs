@@ -1,3 +1,4 @@
+using Fernhollow.Scripts.Ads;
 using Fernhollow.Scripts.Audio;
 using Fernhollow.Scripts.Data;
 using Fernhollow.Scripts.Gameplay;
@@ -11,7 +12,7 @@ namespace Quillon.Game.Content;
 
 /// <summary>
 /// The singletons that come with the menu scene and survive every load: the game manager with its
-/// tuning assets, the counters, the scene loader, the localization, the popup manager and the sound player. A level started directly gets
+/// tuning assets, the counters, the scene loader, the localization, the ad placements, the popup manager and the sound player. A level started directly gets
 /// them the same way.
 /// </summary>
 public static class PersistentSingletons
@@ -35,5 +36,6 @@ public static class PersistentSingletons
         root.AddComponent<ResourceManager>();
         root.AddComponent<SceneLoader>();
         root.AddComponent<LocalizationManager>();
+        root.AddComponent<AdsManager>();
     }
 }
