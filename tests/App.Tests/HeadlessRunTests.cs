@@ -22,7 +22,7 @@ public sealed class HeadlessRunTests : IDisposable
         var dump = _temp.File("out.json");
         var script = _temp.Write("s.txt", $"at 1 dump \"{dump}\"");
 
-        var exit = Run("--headless", "--exit-after", "2", "--script", script, "--pref", "Level=3", "--pref", "Name=Ann");
+        var exit = Run("--headless", "--exit-after", "2", "--script", script, "--pref", "Level=3", "--pref", "Name=Ann", "--pref", MenuFlowTests.BonusGivenToday);
 
         Assert.Equal(Program.ExitOk, exit);
         var state = JsonNode.Parse(File.ReadAllText(dump))!.AsObject();
@@ -34,7 +34,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Empty(state["popups"]!.AsArray());
         foreach (var field in new[] { "gameState", "panels", "lives", "timeLeft", "differences", "counters", "coins" })
             Assert.True(state.ContainsKey(field) && state[field] is null, field);
-        Assert.Empty(state["controls"]!.AsArray());
+        Assert.Contains(state["controls"]!.AsArray(), c => ((string)c!["path"]!).EndsWith("PlayButton"));
     }
 
     [Fact]

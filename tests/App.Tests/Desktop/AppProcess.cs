@@ -18,9 +18,13 @@ public sealed class AppProcess : IDisposable
 
     public int Id => _process.Id;
 
-    public static AppProcess Start(params string[] args)
+    public static AppProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the game with extra environment variables (the device language, for one).</summary>
+    public static AppProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillon.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         return new AppProcess(Process.Start(start) ?? throw new InvalidOperationException("the game did not start"));

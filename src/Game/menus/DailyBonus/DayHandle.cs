@@ -36,6 +36,8 @@ public class DayHandle : SceneComponent
             var sparkle = Templates.Instantiate(sparklePrefab, Transform);
             sparkle.Transform.Position = Transform.Position;
             sparkle.Transform.LocalRotation = 0;
+            // Behind the card's caption and reward, which must stay readable.
+            sparkle.Transform.SetAsFirstSibling();
         }
         foreach (var toggle in GetComponentsInChildren<DayToggle>()) toggle.SetStatus(eDailyStatus);
     }
