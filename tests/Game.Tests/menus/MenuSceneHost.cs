@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Fernhollow.Scripts.Enums;
 using Fernhollow.Scripts.Popups;
@@ -18,6 +19,7 @@ public sealed class MenuSceneHost : IDisposable
 {
     public const double Frame = 1.0 / 60;
     private static readonly string[] ContentFolders = ["Settings", "Variables", "Levels", "Localization", "Ads", "Sounds", "Art"];
+    private readonly CultureInfo _culture;
     private readonly string _contentRoot = Path.Combine(Path.GetTempPath(), "quillon-menus2-" + Guid.NewGuid().ToString("N"));
 
     public MenuSceneHost(Action<MenuSceneHost>? beforeStart = null, bool isEditor = false, bool withMenuTemplates = true, int platformCode = 11)
@@ -30,6 +32,8 @@ public sealed class MenuSceneHost : IDisposable
             ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame, IsEditor = isEditor, PlatformCode = platformCode,
         });
         Console = new ConsoleCapture();
+        _culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         LocalClock.Now = () => Today.AddHours(10);
         Scenes.Register(MainScene.Name, MainScene.Build);
         LevelScene.RegisterAll();
@@ -40,7 +44,7 @@ public sealed class MenuSceneHost : IDisposable
     public EngineHost Host { get; }
     public MemoryPreferenceStore Store { get; } = new();
     public ConsoleCapture Console { get; }
-    public DateTime Today { get; set; } = new(2025, 3, 10);
+    public DateTime Today { get; } = DateTime.Today;
     public string Resources => Path.Combine(_contentRoot, "Resources");
 
     public IReadOnlyList<string> Popups => MenuManager.instance?.popupStack.Select(p => p.GetType().Name).ToList() ?? [];
@@ -49,7 +53,7 @@ public sealed class MenuSceneHost : IDisposable
     public void StartMenu(bool bonusGiven = true)
     {
         // The game manager asks the real calendar whether the bonus is due.
-        if (bonusGiven) Store.SetString(GameManager.DailyBonusDayKey, DateTime.Today.ToString(System.Globalization.CultureInfo.CurrentCulture));
+        if (bonusGiven) Store.SetString(GameManager.DailyBonusDayKey, DateTime.Today.ToString(CultureInfo.CurrentCulture));
         Scenes.Load(MainScene.Name);
         // The popup dimmer starts dark and takes taps until it has cleared.
         Wait(0.6);
@@ -97,6 +101,7 @@ public sealed class MenuSceneHost : IDisposable
     public void Dispose()
     {
         Console.Dispose();
+        CultureInfo.CurrentCulture = _culture;
         Host.Dispose();
         LocalClock.Now = () => DateTime.Now;
         ResetStatics();
