@@ -22,7 +22,7 @@ public sealed class HeadlessRunTests : IDisposable
         var dump = _temp.File("out.json");
         var script = _temp.Write("s.txt", $"at 1 dump \"{dump}\"");
 
-        var exit = Run("--headless", "--exit-after", "2", "--script", script, "--pref", "Level=3", "--pref", "Name=Ann");
+        var exit = Run("--headless", "--exit-after", "2", "--script", script, "--pref", "Level=3", "--pref", "Name=Ann", "--pref", MenuFlowTests.BonusGivenToday);
 
         Assert.Equal(Program.ExitOk, exit);
         var state = JsonNode.Parse(File.ReadAllText(dump))!.AsObject();
@@ -36,7 +36,7 @@ public sealed class HeadlessRunTests : IDisposable
             Assert.True(state.ContainsKey(field) && state[field] is null, field);
         // The counters come with the persistent singletons, in the menu as in a level.
         Assert.Equal(100, (int)state["counters"]!["Coins"]!);
-        Assert.Empty(state["controls"]!.AsArray());
+        Assert.Contains(state["controls"]!.AsArray(), c => ((string)c!["path"]!).EndsWith("PlayButton"));
     }
 
     [Fact]

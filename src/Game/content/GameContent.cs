@@ -11,5 +11,6 @@ public static class GameContent
     {
         Scenes.Register(MainScene.Name, MainScene.Build);
         LevelScene.RegisterAll();
+        MenuTemplates.RegisterAll();
     }
 }

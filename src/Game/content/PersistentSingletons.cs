@@ -1,6 +1,8 @@
+using Fernhollow.Scripts.Ads;
 using Fernhollow.Scripts.Audio;
 using Fernhollow.Scripts.Data;
 using Fernhollow.Scripts.Gameplay;
+using Fernhollow.Scripts.Localization;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.Settings;
 using Fernhollow.Scripts.System;
@@ -10,7 +12,7 @@ namespace Quillon.Game.Content;
 
 /// <summary>
 /// The singletons that come with the menu scene and survive every load: the game manager with its
-/// tuning assets, the counters, the popup manager and the sound player. A level started directly gets
+/// tuning assets, the counters, the scene loader, the localization, the ad placements, the popup manager and the sound player. A level started directly gets
 /// them the same way.
 /// </summary>
 public static class PersistentSingletons
@@ -32,5 +34,8 @@ public static class PersistentSingletons
         manager.dailyBonusSettings = Assets.Load<DailyBonusSettings>(DailyBonusSettings.ResourcePath) ?? new DailyBonusSettings();
         manager.luckySpinSettings = Assets.Load<SpinSettings>(SpinSettings.ResourcePath) ?? new SpinSettings();
         root.AddComponent<ResourceManager>();
+        root.AddComponent<SceneLoader>();
+        root.AddComponent<LocalizationManager>();
+        root.AddComponent<AdsManager>();
     }
 }

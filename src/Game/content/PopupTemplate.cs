@@ -25,6 +25,7 @@ public static class PopupTemplate
     private static readonly Vector2 CloseButtonSize = new(120, 120);
     private static readonly Vector2 CloseButtonInset = new(-30, -30);
     private const float SmallScale = 0.7f;
+    private const float CrossSize = 72;
 
     /// <summary>Registers a template under "Popups/" + the popup's class name.</summary>
     public static void Register<T>(Action<PopupParts> fill, bool closeButton = true, Vector2? frameSize = null) where T : Popup, new() =>
@@ -53,6 +54,14 @@ public static class PopupTemplate
         var close = new SceneObject(CloseButtonName, frame.Transform);
         close.Transform.Place(Vector2.One, CloseButtonSize, CloseButtonInset);
         close.AddComponent<Image>().Color = CloseButtonColor;
+        var cross = new SceneObject("Cross", close.Transform);
+        cross.Transform.Stretch();
+        var label = cross.AddComponent<TextLabel>();
+        label.Text = "X";
+        label.Font = UIFonts.Title;
+        label.Bold = true;
+        label.FontSize = CrossSize;
+        label.Alignment = TextAlign.MiddleCenter;
         return close.AddComponent<Button>();
     }
 

@@ -1,11 +1,10 @@
 using Fernhollow.Scripts.Audio;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
-using Quillon.Engine;
 
 namespace Fernhollow.Scripts.Gameplay;
 
-/// <summary>The real menus: the persistent popup manager and sound player, and the scene moves by name.</summary>
+/// <summary>The real menus: the persistent popup manager, sound player and scene loader.</summary>
 public sealed class MenuManagerLinks : IMenuLinks
 {
     public void ShowPopup(string popupClass, Action<EPopupResult>? onClose) =>
@@ -27,7 +26,7 @@ public sealed class MenuManagerLinks : IMenuLinks
         });
     }
 
-    public void StartGameScene() => Scenes.Load("Level_" + GameDataManager.Level);
+    public void StartGameScene() => SceneLoader.instance?.StartGameScene(false);
 
-    public void GoMain() => Scenes.Load(GameManager.MainSceneName);
+    public void GoMain() => SceneLoader.instance?.GoMain();
 }

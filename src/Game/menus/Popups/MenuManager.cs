@@ -105,7 +105,8 @@ public class MenuManager : SingletonBehaviour<MenuManager>
     {
         if (Application.PlatformCode == IPhonePlatform || !Input.KeyUp(Key.Escape) || popupStack.Count == 0) return;
         // A button that is not interactable (a spinning wheel's) must not be closed behind its back.
-        if (popupStack[^1].closeButton is { Interactable: true } closeButton) closeButton.OnClick.Invoke();
+        // Nor may a closing popup be answered a second time.
+        if (popupStack[^1] is { IsClosing: false, closeButton: { Interactable: true } closeButton }) closeButton.OnClick.Invoke();
     }
 
     private void OnActiveSceneChanged(Scene previous, Scene next)

@@ -29,6 +29,7 @@ public class Popup : SceneComponent
     public Action? OnAfterCloseAction;
     public EPopupResult result = EPopupResult.Yes;
 
+    private bool _hideStarted;
     private bool _closeFinished;
 
     /// <summary>Raised when any popup opens.</summary>
@@ -45,7 +46,7 @@ public class Popup : SceneComponent
         remove => PopupEventHub.Remove(ref PopupEventHub.Current.Closed, value);
     }
 
-    /// <summary>True from the first <see cref="Close"/> on; a closing popup ignores further closes.</summary>
+    /// <summary>True once the popup has started closing; its buttons are off from then on and a second <see cref="Close"/> does nothing.</summary>
     public bool IsClosing { get; private set; }
 
     protected override void Wake()
@@ -87,10 +88,21 @@ public class Popup : SceneComponent
     /// <summary>Starts closing; the rest happens when the hide animation ends. Runs once.</summary>
     public virtual void Close()
     {
-        if (IsClosing) return;
-        IsClosing = true;
+        if (_hideStarted) return;
+        _hideStarted = true;
+        BeginClosing();
         CloseAnimationSound();
         if (animator is not null) animator.Play(HideState);
+    }
+
+    /// <summary>
+    /// From here on the popup's buttons are off, so a late press cannot change the result it closes with
+    /// (a Cancel after a paid refill would send the player away with the coins spent).
+    /// </summary>
+    protected void BeginClosing()
+    {
+        IsClosing = true;
+        if (canvasGroup is not null) canvasGroup.Interactable = false;
     }
 
     public void CloseDelay() => Invoke(nameof(Close), 0.5f);
@@ -115,7 +127,7 @@ public class Popup : SceneComponent
     /// <summary>This popup is the top one again.</summary>
     internal void Uncover()
     {
-        SetCatchesTaps(true);
+        if (!IsClosing) SetCatchesTaps(true);
         Show();
     }
 

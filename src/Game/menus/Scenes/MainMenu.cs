@@ -1,0 +1,67 @@
+using System.Globalization;
+using Fernhollow.Scripts.LevelsData;
+using Fernhollow.Scripts.Popups;
+using Quillon.Engine;
+using Quillon.Engine.UI;
+
+namespace Fernhollow.Scripts.System;
+
+/// <summary>
+/// The menu scene's screen: the current level over its backdrop and Play, or, past the last level,
+/// the coming-soon sign with a button that starts again from level 1.
+/// </summary>
+public class MainMenu : Popup
+{
+    public const string LastFreeSpinTimeKey = "LastFreeSpinTime";
+    public const string LevelCaption = "Level : ";
+
+    public Button? playButton;
+    public Button? settingsButton;
+    public Button? luckySpin;
+    public SceneObject? comingSoon;
+    public Button? reset;
+    public SceneObject? playObject;
+    public SceneObject? freeSpinMarker;
+    public Image? background;
+    public TextLabel? levelNumber;
+
+    protected override void Start()
+    {
+        playButton?.OnClick.AddListener(PlayButtonClicked);
+        settingsButton?.OnClick.AddListener(SettingsButtonClicked);
+        UpdateFreeSpinMarker();
+
+        var level = Preferences.GetInt(GameDataManager.LevelKey, 1);
+        GameDataManager.Level = level;
+        if (Assets.Load<Level>(Level.PathOf(level)) is { background: { } picture } && background is not null) background.Sprite = picture;
+        if (levelNumber is not null) levelNumber.Text = LevelCaption + level.ToString(CultureInfo.InvariantCulture);
+
+        var beyondLastLevel = level > Assets.LoadAll<Level>(Level.Folder).Count;
+        playObject?.SetActive(!beyondLastLevel);
+        comingSoon?.SetActive(beyondLastLevel);
+        if (beyondLastLevel) reset?.OnClick.AddListener(ResetProgress);
+        GameManager.instance?.HandleDailyBonus();
+    }
+
+    // The level in memory goes back to 1 too, or the player would be asked for the scene of a level that does not exist.
+    private static void ResetProgress()
+    {
+        GameDataManager.ClearPlayerProgress();
+        GameDataManager.Level = 1;
+        SceneLoader.instance?.StartGameScene(false);
+    }
+
+    public void PlayButtonClicked() => GameManager.instance?.StartGame();
+
+    public void SettingsButtonClicked() => MenuManager.instance?.ShowPopup(MenuManager.PopupFolder + "Settings");
+
+    public void UpdateFreeSpinMarker() => freeSpinMarker?.SetActive(CanUseFreeSpinToday());
+
+    /// <summary>No free spin yet today; a stored time that does not parse counts as none.</summary>
+    public bool CanUseFreeSpinToday()
+    {
+        if (!Preferences.HasKey(LastFreeSpinTimeKey)) return true;
+        var stored = Preferences.GetString(LastFreeSpinTimeKey);
+        return !DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last) || LocalClock.Today > last.Date;
+    }
+}

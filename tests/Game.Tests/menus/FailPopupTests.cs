@@ -1,0 +1,117 @@
+using Fernhollow.Scripts.Data;
+using Fernhollow.Scripts.Enums;
+using Fernhollow.Scripts.Gameplay;
+using Fernhollow.Scripts.Popups;
+using Fernhollow.Scripts.System;
+using Quillon.Engine;
+
+namespace Quillon.Game.Tests.Menus;
+
+public sealed class FailPopupTests : IDisposable
+{
+    private readonly MenuSceneHost _host = new();
+
+    public FailPopupTests()
+    {
+        _host.Store.SetInt(GameDataManager.LevelKey, 3);
+        _host.StartMenu();
+        _host.Tap("PlayButton");
+        _host.Wait(0.6);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private ResourceObject Coins => ResourceManager.instance!.GetResource("Coins")!;
+
+    private void RunOutOfLives()
+    {
+        LifeManager.instance!.SetLifes(0);
+        _host.Wait(0.5);
+        Assert.Equal(["OutOfLives"], _host.Popups);
+    }
+
+    [Theory]
+    [InlineData(100, 80)]
+    [InlineData(20, 0)]
+    public void ARefillWithCoinsEnoughGivesTheLivesBackAndPlayGoesOn(int coins, int coinsAfter)
+    {
+        Coins.Set(coins);
+        RunOutOfLives();
+
+        _host.Tap("Refill");
+        _host.Wait(0.5);
+
+        Assert.Empty(_host.Popups);
+        Assert.Equal(coinsAfter, _host.Store.GetInt("Coins"));
+        Assert.Equal(3, LifeManager.instance!.lifesCount);
+        Assert.Equal(EGameState.Playing, EventManager.GameStatus);
+        Assert.Equal("Level_3", Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void ARefillWithTooFewCoinsOpensTheCoinShopAndKeepsThePopup()
+    {
+        Coins.Set(19);
+        RunOutOfLives();
+
+        _host.Tap("Refill");
+        _host.Wait(0.5);
+
+        Assert.Equal(["OutOfLives", "CoinsShop"], _host.Popups);
+        Assert.Equal(19, Coins.Resource);
+        Assert.Equal(0, LifeManager.instance!.lifesCount);
+    }
+
+    [Fact]
+    public void AnEscapeWhileAPaidRefillClosesCannotSendThePlayerAway()
+    {
+        Coins.Set(100);
+        RunOutOfLives();
+
+        _host.Tap("Refill");
+        _host.Press(Key.Escape);
+        _host.Wait(2);
+
+        Assert.Equal("Level_3", Scenes.ActiveScene.Name);
+        Assert.Equal(EGameState.Playing, EventManager.GameStatus);
+        Assert.Equal(80, Coins.Resource);
+    }
+
+    [Fact]
+    public void GivingUpBreaksTheHeartAndGoesToTheMenuAfterwards()
+    {
+        RunOutOfLives();
+        var popup = (OutOfLives)MenuManager.instance!.popupStack[0];
+
+        _host.Tap("Close");
+        _host.Wait(1.0);
+        Assert.Equal(["OutOfLives"], _host.Popups);
+        Assert.Equal(OutOfLives.BrokenHeartState, popup.heartAnimator!.CurrentStateName);
+        // The heart's delay is no time to change one's mind: the refill is off.
+        Assert.False(_host.IsOnScreen("Refill"));
+
+        _host.Wait(1.5);
+        Assert.Equal("main", Scenes.ActiveScene.Name);
+        Assert.Equal(100, Coins.Resource);
+    }
+
+    [Fact]
+    public void MoreTimeForCoinsRestartsTheCountdownAndTheCloseButtonGivesUp()
+    {
+        TimeManager.instance!.time = 0;
+        _host.Wait(0.5);
+        Assert.Equal(["OutOfTime"], _host.Popups);
+
+        _host.Tap("Refill");
+        _host.Wait(0.5);
+        Assert.Empty(_host.Popups);
+        Assert.InRange(TimeManager.instance!.time, 59, 60);
+        Assert.Equal(80, Coins.Resource);
+
+        TimeManager.instance!.time = 0;
+        _host.Wait(0.5);
+        _host.Tap("Close");
+        _host.Wait(1);
+        Assert.Equal("main", Scenes.ActiveScene.Name);
+    }
+}

@@ -1,0 +1,146 @@
+using Fernhollow.Scripts.Popups;
+using Fernhollow.Scripts.System;
+using Quillon.Engine;
+using Quillon.Engine.UI;
+
+namespace Quillon.Game.Tests.Menus;
+
+public sealed class MenuSceneTests
+{
+    [Theory]
+    [InlineData(null, "Level : 1", true)]
+    [InlineData(12, "Level : 12", true)]
+    [InlineData(13, "Level : 13", false)]
+    public void TheMenuShowsTheStoredLevelAndPlayOnlyUpToTheLastLevel(int? stored, string caption, bool playShown)
+    {
+        using var host = new MenuSceneHost();
+        if (stored is { } level) host.Store.SetInt(GameDataManager.LevelKey, level);
+        host.StartMenu();
+
+        var menu = World.FindFirst<MainMenu>()!;
+        Assert.Equal(caption, menu.levelNumber!.Text);
+        Assert.Equal(stored ?? 1, GameDataManager.Level);
+        Assert.Equal(playShown, host.IsOnScreen("PlayButton"));
+        Assert.Equal(!playShown, host.IsOnScreen("ResetButton"));
+        // Past the last level there is no level asset, and the backdrop stays as designed.
+        Assert.Equal(playShown, menu.background!.Sprite is not null);
+    }
+
+    [Fact]
+    public void ResetForgetsTheStoredLevelAndStartsLevelOne()
+    {
+        using var host = new MenuSceneHost();
+        host.Store.SetInt(GameDataManager.LevelKey, 13);
+        host.StartMenu();
+
+        host.Tap("ResetButton");
+        host.Step(2);
+
+        Assert.False(host.Store.HasKey(GameDataManager.LevelKey));
+        Assert.Equal("Level_1", Scenes.ActiveScene.Name);
+        Assert.Equal(1, GameDataManager.Level);
+    }
+
+    [Fact]
+    public void PlayBehindTheLoadingPopupLoadsTheLevelAndADoublePressLeavesNoPopupBehind()
+    {
+        using var host = new MenuSceneHost();
+        host.StartMenu();
+        GameManager.instance!.GameSettings.loading = true;
+
+        var play = World.FindFirst<MainMenu>()!.playButton!;
+        play.OnClick.Invoke();
+        play.OnClick.Invoke();
+        host.Step(1);
+        Assert.Equal(["Loading"], host.Popups);
+
+        host.Wait(1.5);
+
+        Assert.Equal("Level_1", Scenes.ActiveScene.Name);
+        Assert.Empty(host.Popups);
+        Assert.False(SceneLoader.instance!.IsLoading);
+    }
+
+    [Fact]
+    public void WithoutALoadingTemplateTheSceneLoadsWithoutThePopup()
+    {
+        using var host = new MenuSceneHost(withMenuTemplates: false);
+        host.StartMenu();
+        GameManager.instance!.GameSettings.loading = true;
+
+        SceneLoader.instance!.StartGameScene(false);
+        host.Step(2);
+
+        Assert.Equal("Level_1", Scenes.ActiveScene.Name);
+        Assert.Contains("Popup prefab not found in Resources folder: Popups/Loading", host.Console.Errors);
+    }
+
+    [Fact]
+    public void ALevelWithoutASceneSendsThePlayerToTheMenu()
+    {
+        using var host = new MenuSceneHost();
+        host.StartMenu();
+        GameDataManager.Level = 99;
+
+        SceneLoader.instance!.StartGameScene(false);
+        host.Step(2);
+
+        Assert.Equal("main", Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void EscapeInTheMenuAsksToQuitAndEscapeAgainAnswersNo()
+    {
+        using var host = new MenuSceneHost();
+        host.StartMenu();
+
+        host.Press(Key.Escape);
+        host.Wait(0.5);
+        Assert.Equal(["Quit"], host.Popups);
+
+        host.Press(Key.Escape);
+        host.Wait(0.5);
+        Assert.Empty(host.Popups);
+        Assert.False(host.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void YesInTheQuitPopupEndsTheGame()
+    {
+        using var host = new MenuSceneHost();
+        host.StartMenu();
+        GameManager.instance!.MainMenu();
+        host.Wait(0.5);
+
+        host.Tap("Yes");
+
+        Assert.True(host.Host.QuitRequested);
+    }
+
+    public static TheoryData<object?, bool> SpinTimes => new()
+    {
+        { null, true },
+        { "today", false },
+        { "yesterday", true },
+        { "not a date", true },
+        { 5, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpinTimes))]
+    public void TheFreeSpinIsDueWhenNoSpinIsStoredForToday(object? stored, bool due)
+    {
+        using var host = new MenuSceneHost();
+        host.StartMenu();
+        var today = host.Today.AddHours(9);
+        switch (stored)
+        {
+            case "today": host.Store.SetString(MainMenu.LastFreeSpinTimeKey, today.ToString("o")); break;
+            case "yesterday": host.Store.SetString(MainMenu.LastFreeSpinTimeKey, today.AddDays(-1).ToString("o")); break;
+            case string text: host.Store.SetString(MainMenu.LastFreeSpinTimeKey, text); break;
+            case int number: host.Store.SetInt(MainMenu.LastFreeSpinTimeKey, number); break;
+        }
+
+        Assert.Equal(due, World.FindFirst<MainMenu>()!.CanUseFreeSpinToday());
+    }
+}
