@@ -61,15 +61,12 @@ public sealed class LevelPlayThroughTests : IDisposable
         var dump = _temp.File("lost.json");
         Line(script, at + 1.0, $"dump \"{dump}\"");
 
-        var (state, printed) = await Play(script.ToString(), dump);
+        var (state, _) = await Play(script.ToString(), dump);
 
         Assert.Equal("PreFailed", (string?)state["gameState"]);
         Assert.Equal(0, (int)state["lives"]!);
         Assert.Null(state["prefs"]!["Level"]);
-        // The stack holds the popup once its template is there; before that it names the missing template, once.
-        var popups = state["popups"]!.AsArray().Select(p => (string)p!).ToList();
-        var missing = CountOf(printed, "Popup prefab not found in Resources folder: Popups/OutOfLives");
-        Assert.True(popups.SequenceEqual(["OutOfLives"]) ? missing == 0 : popups.Count == 0 && missing == 1, printed);
+        Assert.Equal(["OutOfLives"], state["popups"]!.AsArray().Select(p => (string)p!));
     }
 
     [Fact]
@@ -126,11 +123,4 @@ public sealed class LevelPlayThroughTests : IDisposable
 
     private static void Line(StringBuilder script, double at, string command) =>
         script.Append("at ").Append(at.ToString(CultureInfo.InvariantCulture)).Append(' ').AppendLine(command);
-
-    private static int CountOf(string text, string part)
-    {
-        var count = 0;
-        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) count++;
-        return count;
-    }
 }
