@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fernhollow.Scripts.Gameplay;
+using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.Settings;
 using Quillon.Engine;
 
@@ -52,9 +53,9 @@ public class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Today is later than the stored day of the last bonus; never stored means due.</summary>
     public bool CheckDailyBonusConditions()
     {
-        var yesterday = DateTime.Now.AddDays(-1).ToString(CultureInfo.CurrentCulture);
+        var yesterday = LocalClock.Now().AddDays(-1).ToString(CultureInfo.CurrentCulture);
         var stored = Preferences.GetString(DailyBonusDayKey, yesterday);
         return !DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last)
-            || DateTime.Today > last.Date;
+            || LocalClock.Today > last.Date;
     }
 }
