@@ -59,8 +59,8 @@ public sealed class Generator(string repoRoot, TextWriter log)
         for (var i = 0; i < level.File.Scene.Differences.Count; i++)
         {
             var d = level.File.Scene.Differences[i];
-            var spec = level.Recipe.Differences[i];
-            log.WriteLine($"    {d.Name} {spec.Op} {spec.Target ?? spec.Object?.Id}: centre px ({800 + d.Position.X * ppu:0}, {480 - d.Position.Y * ppu:0}), radius px {d.Circle.Radius * ppu:0}");
+            var change = level.Recipe.Differences[i];
+            log.WriteLine($"    {d.Name} {change.Op} {change.Target ?? change.Object?.Id}: centre px ({800 + d.Position.X * ppu:0}, {480 - d.Position.Y * ppu:0}), radius px {d.Circle.Radius * ppu:0}");
         }
     }
 

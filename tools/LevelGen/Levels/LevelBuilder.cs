@@ -37,12 +37,12 @@ public sealed class LevelBuilder(EmojiLibrary emoji)
         var changed = recipe.Objects.ToList();
         for (var i = 0; i < recipe.Differences.Count; i++)
         {
-            var spec = recipe.Differences[i];
-            using var single = renderer.Render(background, DifferenceOps.Apply(recipe.Objects, spec), recipe.ObjectTint);
+            var change = recipe.Differences[i];
+            using var single = renderer.Render(background, DifferenceOps.Apply(recipe.Objects, change), recipe.ObjectTint);
             var shape = tracer.Trace(picture1, single)
-                ?? throw new InvalidDataException($"level {recipe.Level}: difference {i + 1} ({spec.Op} {spec.Target}) changes no pixel");
-            differences.Add(ToDifference(i, spec, shape));
-            changed = DifferenceOps.Apply(changed, spec);
+                ?? throw new InvalidDataException($"level {recipe.Level}: difference {i + 1} ({change.Op} {change.Target}) changes no pixel");
+            differences.Add(ToDifference(i, change, shape));
+            changed = DifferenceOps.Apply(changed, change);
         }
         var picture2 = renderer.Render(background, changed, recipe.ObjectTint);
         var clipped = renderer.Clipped(recipe.Objects).Union(renderer.Clipped(changed)).ToList();
@@ -57,10 +57,10 @@ public sealed class LevelBuilder(EmojiLibrary emoji)
         return surface.Snapshot();
     }
 
-    private static DifferenceData ToDifference(int index, DifferenceSpec spec, TracedShape shape) => new()
+    private static DifferenceData ToDifference(int index, DifferenceSpec change, TracedShape shape) => new()
     {
         Name = $"Difference_{index + 1}",
-        Operation = spec.Op,
+        Operation = change.Op,
         Position = shape.Anchor,
         Layer = "StageObject",
         FoundMark = FoundMarkTemplate,
