@@ -5,13 +5,16 @@ namespace Quillon.App.Tests.Desktop;
 public sealed class BenchTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);
+
+    // Long enough that a window which skips draws while catching up after loading still has steady frames to time.
+    private const int BenchSeconds = 3;
     private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
 
     private async Task<JsonNode> RunBench(params string[] mode)
     {
-        using var game = AppProcess.Start([.. mode, "--bench", "2", "--data-dir", _temp.File("data")]);
+        using var game = AppProcess.Start([.. mode, "--bench", BenchSeconds.ToString(), "--data-dir", _temp.File("data")]);
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
         var stdout = (await game.Printed()).Split('\n').TakeWhile(line => !line.StartsWith("stderr:")).Last(line => line.Trim().Length > 0);
         return JsonNode.Parse(stdout.Replace("stdout: ", ""))!;
@@ -20,7 +23,7 @@ public sealed class BenchTests : IDisposable
     private static void AssertFigures(JsonNode report, string mode)
     {
         Assert.Equal(mode, (string?)report["mode"]);
-        Assert.InRange((int)report["frames"]!, 118, 122);
+        Assert.InRange((int)report["frames"]!, BenchSeconds * 60 - 2, BenchSeconds * 60 + 2);
         foreach (var figure in new[] { "updateMedianMs", "updateP95Ms", "drawMedianMs", "drawP95Ms" })
             Assert.True((double)report[figure]! > 0, $"{figure} is {report[figure]}");
         Assert.True((double)report["updateP95Ms"]! >= (double)report["updateMedianMs"]!);
