@@ -16,6 +16,8 @@ public sealed class UILayer : IDesktopLayer
     private readonly TextureCache textures = new();
     private readonly RasterizerState clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly RasterizerState unclipped = new() { ScissorTestEnable = false, CullMode = CullMode.None };
+    private readonly List<UIDrawItem> items = new();
+    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[256];
     private SpriteBatch? batch;
     private BasicEffect? effect;
 
@@ -35,7 +37,7 @@ public sealed class UILayer : IDesktopLayer
     public void Draw(GraphicsDevice device, Letterbox area)
     {
         if (batch is null || effect is null) return;
-        var items = UIDrawList.Build();
+        UIDrawList.Build(items);
         var size = device.PresentationParameters;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, size.BackBufferWidth, size.BackBufferHeight, 0, 0, 1);
         effect.World = Matrix.CreateTranslation(area.X, area.Y, 0);
@@ -70,8 +72,9 @@ public sealed class UILayer : IDesktopLayer
     private void DrawMesh(GraphicsDevice device, UIMesh mesh, bool clip)
     {
         if (mesh.Triangles.Length < 3) return;
-        var vertices = new VertexPositionColorTexture[mesh.Triangles.Length];
-        for (var i = 0; i < vertices.Length; i++)
+        var count = mesh.Triangles.Length;
+        if (vertices.Length < count) vertices = new VertexPositionColorTexture[Math.Max(count, vertices.Length * 2)];
+        for (var i = 0; i < count; i++)
         {
             var v = mesh.Triangles[i];
             vertices[i] = new VertexPositionColorTexture(new Vector3(v.Position.X, v.Position.Y, 0), Premultiplied(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
@@ -84,7 +87,7 @@ public sealed class UILayer : IDesktopLayer
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, vertices.Length / 3);
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, vertices, 0, count / 3);
         }
     }
 
@@ -96,8 +99,9 @@ public sealed class UILayer : IDesktopLayer
         if (scale <= 0) return;
         var rotation = MathF.Atan2(xAxis.Y, xAxis.X);
         batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip ? clipped : unclipped);
-        foreach (var run in text.Runs)
+        for (var i = 0; i < text.Runs.Count; i++)
         {
+            var run = text.Runs[i];
             if (run.Text.Length == 0) continue;
             var font = fonts.Get(run.Font, run.Bold, run.Size * scale);
             var at = Num.Vector2.Transform(new Num.Vector2(run.X, run.Y + LineOffset(run, font, scale)), m);

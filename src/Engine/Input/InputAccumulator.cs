@@ -17,6 +17,10 @@ internal sealed class InputAccumulator
     private float _wheel;
     private readonly StringBuilder _text = new();
 
+    // Snapshots are kept by readers, so each gets its own sets; quiet frames share these instead of copying.
+    private static readonly IReadOnlySet<Key> NoKeys = InputSnapshot.NoKeys;
+    private IReadOnlySet<Key> _heldCopy = NoKeys;
+
     public bool MovePointer(Vector2 position)
     {
         _pointer = position;
@@ -77,6 +81,7 @@ internal sealed class InputAccumulator
 
     public InputSnapshot EndFrame(long frame)
     {
+        if (_keyChanges.Count > 0) _heldCopy = _keysHeld.Count == 0 ? NoKeys : _keysHeld.ToHashSet();
         var snapshot = new InputSnapshot
         {
             Frame = frame,
@@ -85,12 +90,12 @@ internal sealed class InputAccumulator
             PrimaryDown = _primaryChange == true,
             PrimaryHeld = _primaryHeld,
             PrimaryUp = _primaryChange == false,
-            Touches = _touches.Select(touch => touch.ToTouch()).ToArray(),
+            Touches = _touches.Count == 0 ? [] : _touches.Select(touch => touch.ToTouch()).ToArray(),
             WheelNotches = _wheel,
-            TypedText = _text.ToString(),
-            KeysDown = _keyChanges.Where(change => change.Value).Select(change => change.Key).ToHashSet(),
-            KeysHeld = _keysHeld.ToHashSet(),
-            KeysUp = _keyChanges.Where(change => !change.Value).Select(change => change.Key).ToHashSet(),
+            TypedText = _text.Length == 0 ? "" : _text.ToString(),
+            KeysDown = Changed(down: true),
+            KeysHeld = _heldCopy,
+            KeysUp = Changed(down: false),
         };
         _primaryChange = null;
         _keyChanges.Clear();
@@ -100,6 +105,13 @@ internal sealed class InputAccumulator
         _wheel = 0;
         _text.Clear();
         return snapshot;
+    }
+
+    private IReadOnlySet<Key> Changed(bool down)
+    {
+        if (_keyChanges.Count == 0) return NoKeys;
+        var keys = _keyChanges.Where(change => change.Value == down).Select(change => change.Key).ToHashSet();
+        return keys.Count == 0 ? NoKeys : keys;
     }
 
     private sealed class TrackedTouch(int id, Vector2 position)

@@ -29,9 +29,12 @@ public sealed class InputSnapshot
 
     public string TypedText { get; init; } = "";
 
-    internal IReadOnlySet<Key> KeysDown { get; init; } = new HashSet<Key>();
-    internal IReadOnlySet<Key> KeysHeld { get; init; } = new HashSet<Key>();
-    internal IReadOnlySet<Key> KeysUp { get; init; } = new HashSet<Key>();
+    /// <summary>Shared by every snapshot without keys; never changed.</summary>
+    internal static readonly IReadOnlySet<Key> NoKeys = new HashSet<Key>();
+
+    internal IReadOnlySet<Key> KeysDown { get; init; } = NoKeys;
+    internal IReadOnlySet<Key> KeysHeld { get; init; } = NoKeys;
+    internal IReadOnlySet<Key> KeysUp { get; init; } = NoKeys;
 
     /// <summary>The key went down this frame.</summary>
     public bool KeyDown(Key key) => KeysDown.Contains(key);

@@ -40,6 +40,8 @@ public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 public sealed class Image : Graphic
 {
     private float fillAmount = 1;
+    private UIMesh? drawn;
+    private (Rect, Matrix3x2, Rgba, Sprite?, ImageType, bool, float, FillMethod, int, bool, Rect?) drawnKey;
 
     public Sprite? Sprite { get; set; }
     public ImageType Type { get; set; }
@@ -64,5 +66,14 @@ public sealed class Image : Graphic
         var data = Transform.EnsureRect();
         data.AnchorMax = data.AnchorMin;
         data.SizeDelta = new Vector2(Sprite.Rect.Width, Sprite.Rect.Height);
+    }
+
+    /// <summary>The mesh to draw; last frame's while nothing it is made from has changed.</summary>
+    internal UIMesh DrawItem(Rgba color, Rect? clip)
+    {
+        var key = (Transform.GetLocalRect(), Transform.ToScreen(), color, Sprite, Type, PreserveAspect, FillAmount, FillMethod, FillOrigin, FillClockwise, clip);
+        if (drawn is not null && key == drawnKey) return drawn;
+        drawnKey = key;
+        return drawn = new UIMesh(Sprite?.Texture, ImageMesh.Build(this, color), clip);
     }
 }

@@ -19,8 +19,21 @@ public abstract class LayoutGroup : SceneComponent
     /// <summary>Where the children's block sits when it is smaller than the group: 0..1 per axis, (0, 1) is the top-left.</summary>
     public Vector2 ChildAlignment { get; set; } = new(0, 1);
 
-    protected static List<Transform> LaidOutChildren(Transform node) =>
-        node.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<LayoutSize>() is not { IgnoreLayout: true }).ToList();
+    // Layout runs every frame; each group refills its own list rather than making one per pass.
+    private readonly List<Transform> laidOut = new();
+
+    /// <summary>The children the group places, in a list of its own that the next call refills.</summary>
+    protected List<Transform> LaidOutChildren(Transform node)
+    {
+        laidOut.Clear();
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (IsLaidOut(children[i])) laidOut.Add(children[i]);
+        return laidOut;
+    }
+
+    protected static bool IsLaidOut(Transform child) =>
+        child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<LayoutSize>() is not { IgnoreLayout: true };
 
     internal abstract void Arrange(Transform node, Rect rect);
 
@@ -51,13 +64,21 @@ public abstract class LinearLayout : LayoutGroup
     private static float Across(Vector2 v, bool vertical) => vertical ? v.X : v.Y;
     private static Vector2 Make(float along, float across, bool vertical) => vertical ? new(across, along) : new(along, across);
 
+    private readonly List<Vector2> sizes = new();
+
     internal override void Arrange(Transform node, Rect rect)
     {
         var children = LaidOutChildren(node);
         var v = Vertical;
-        var sizes = children.Select(c => SizeOf(c, rect, v)).ToList();
+        sizes.Clear();
+        var total = Spacing * Math.Max(0, children.Count - 1);
+        foreach (var child in children)
+        {
+            var childSize = SizeOf(child, rect, v);
+            sizes.Add(childSize);
+            total += Along(childSize, v);
+        }
         var inner = new Vector2(rect.Width - Padding.Horizontal, rect.Height - Padding.Vertical);
-        var total = sizes.Sum(s => Along(s, v)) + Spacing * Math.Max(0, children.Count - 1);
         var alignAlong = v ? 1 - ChildAlignment.Y : ChildAlignment.X;
         var alignAcross = v ? ChildAlignment.X : 1 - ChildAlignment.Y;
         var pos = Math.Max(0, Along(inner, v) - total) * alignAlong;
@@ -82,11 +103,19 @@ public abstract class LinearLayout : LayoutGroup
 
     internal override Vector2 Preferred(Transform node)
     {
-        var children = LaidOutChildren(node);
         var v = Vertical;
-        var sizes = children.Select(UILayout.PreferredSize).ToList();
-        var along = sizes.Sum(s => Along(s, v)) + Spacing * Math.Max(0, children.Count - 1);
-        var across = sizes.Count == 0 ? 0 : sizes.Max(s => Across(s, v));
+        float along = 0, across = 0;
+        var count = 0;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!IsLaidOut(children[i])) continue;
+            var size = UILayout.PreferredSize(children[i]);
+            along += Along(size, v);
+            across = count == 0 ? Across(size, v) : Math.Max(across, Across(size, v));
+            count++;
+        }
+        along += Spacing * Math.Max(0, count - 1);
         return Make(along, across, v) + new Vector2(Padding.Horizontal, Padding.Vertical);
     }
 }

@@ -25,6 +25,7 @@ public enum TextOverflow
 public sealed class TextLabel : Graphic
 {
     private TextLayout? cached;
+    private UIText? drawn;
     private (string, string, float, bool, bool, float, bool, float, TextAlign, TextOverflow, float, float) cacheKey;
 
     public string Text { get; set; } = "";
@@ -47,6 +48,14 @@ public sealed class TextLabel : Graphic
         if (cached is not null && key == cacheKey) return cached;
         cacheKey = key;
         return cached = TextLayout.Build(this, size, UISystem.Current.Measurer);
+    }
+
+    /// <summary>The text to draw; last frame's while the layout, placement, alpha and clip are the same.</summary>
+    internal UIText DrawItem(Matrix3x2 boxToScreen, float alpha, Rect? clip)
+    {
+        var runs = Layout().Runs;
+        if (drawn is not null && ReferenceEquals(drawn.Runs, runs) && drawn.BoxToScreen == boxToScreen && drawn.Alpha == alpha && drawn.Clip == clip) return drawn;
+        return drawn = new UIText(runs, boxToScreen, alpha, clip);
     }
 
     /// <summary>The size the text needs: its widest line unwrapped, or wrapped to the current width when wrapping.</summary>

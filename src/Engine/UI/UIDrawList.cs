@@ -17,33 +17,50 @@ public sealed record UIText(IReadOnlyList<TextRun> Runs, Matrix3x2 BoxToScreen, 
 /// <summary>Turns the canvases into draw items in draw order: the same order the event system uses for taps, reversed.</summary>
 public static class UIDrawList
 {
+    [ThreadStatic] private static List<(Canvas Canvas, Transform Node)>? orderBuffer;
+    [ThreadStatic] private static List<Graphic>? graphicsBuffer;
+
     public static List<UIDrawItem> Build()
     {
         var items = new List<UIDrawItem>();
+        Build(items);
+        return items;
+    }
+
+    /// <summary>Refills a list the caller keeps; a graphic that has not changed gives back last frame's item.</summary>
+    public static void Build(List<UIDrawItem> items)
+    {
+        items.Clear();
+        var order = orderBuffer ??= [];
+        var graphics = graphicsBuffer ??= [];
         var focused = UIEvents.Current.Selected as TextInput;
-        foreach (var (_, node) in UISystem.Current.DrawOrder())
+        UISystem.Current.DrawOrder(order);
+        foreach (var (_, node) in order)
         {
             var clip = ClipOf(node);
             if (clip is { Width: <= 0 } or { Height: <= 0 }) continue;
-            var hideOwn = node.SceneObject.GetComponent<ClipMask>() is { IsActiveAndEnabled: true, ShowGraphic: false };
-            foreach (var graphic in node.SceneObject.GetComponents<Graphic>())
+            if (node.SceneObject.GetComponent<ClipMask>() is { IsActiveAndEnabled: true, ShowGraphic: false }) continue;
+            graphics.Clear();
+            node.SceneObject.CollectComponents(graphics);
+            foreach (var graphic in graphics)
             {
-                if (!graphic.IsActiveAndEnabled || hideOwn) continue;
+                if (!graphic.IsActiveAndEnabled) continue;
                 var color = graphic.DrawColor;
                 if (color.A <= 0) continue;
                 switch (graphic)
                 {
                     case Image image:
-                        items.Add(new UIMesh(image.Sprite?.Texture, ImageMesh.Build(image, color), clip));
+                        items.Add(image.DrawItem(color, clip));
                         break;
                     case TextLabel label:
-                        items.Add(new UIText(label.Layout().Runs, BoxToScreen(node), color.A / Math.Max(label.Color.A, 1e-6f), clip));
+                        items.Add(label.DrawItem(BoxToScreen(node), color.A / Math.Max(label.Color.A, 1e-6f), clip));
                         if (focused is { IsFocused: true } && ReferenceEquals(focused.TextComponent, label)) items.Add(Caret(focused, label, clip));
                         break;
                 }
             }
         }
-        return items;
+        order.Clear();
+        graphics.Clear();
     }
 
     public static Matrix3x2 BoxToScreen(Transform node)
@@ -59,7 +76,7 @@ public static class UIDrawList
         for (var at = node.Parent; at is not null; at = at.Parent)
         {
             if (at.SceneObject.GetComponent<ClipMask>() is not { IsActiveAndEnabled: true }) continue;
-            var bounds = Rect.Bounds(at.GetScreenCorners());
+            var bounds = at.GetScreenBounds();
             clip = clip is { } c ? c.Intersect(bounds) : bounds;
         }
         return clip;
@@ -89,6 +106,8 @@ public static class UIDrawList
 /// <summary>The triangles of an image: whole, nine-sliced, or filled part way.</summary>
 internal static class ImageMesh
 {
+    [ThreadStatic] private static List<UIVertex>? scratch;
+
     public static UIVertex[] Build(Image image, Rgba color)
     {
         var rect = image.Transform.GetLocalRect();
@@ -96,7 +115,8 @@ internal static class ImageMesh
         var sprite = image.Sprite;
         var uv = sprite is null ? new Rect(0, 0, 1, 1) : new Rect(sprite.Rect.X / sprite.Texture.Width, sprite.Rect.Y / sprite.Texture.Height, sprite.Rect.Width / sprite.Texture.Width, sprite.Rect.Height / sprite.Texture.Height);
         if (image.PreserveAspect && sprite is not null) rect = Fit(rect, sprite.Rect.Width / sprite.Rect.Height);
-        var vertices = new List<UIVertex>();
+        var vertices = scratch ??= [];
+        vertices.Clear();
         switch (image.Type)
         {
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
@@ -127,16 +147,31 @@ internal static class ImageMesh
     private static void AddRect(Rect r, Rect uv, Matrix3x2 m, Rgba color, List<UIVertex> into)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
-        Vector2[] corners = [new(r.X, r.YMax), new(r.XMax, r.YMax), new(r.XMax, r.Y), new(r.X, r.Y)];
-        Vector2[] uvs = [new(uv.X, uv.Y), new(uv.XMax, uv.Y), new(uv.XMax, uv.YMax), new(uv.X, uv.YMax)];
-        into.AddRange(Quad(corners.Select(c => Vector2.Transform(c, m)).ToArray(), uvs, color));
+        ReadOnlySpan<Vector2> corners =
+        [
+            Vector2.Transform(new(r.X, r.YMax), m), Vector2.Transform(new(r.XMax, r.YMax), m),
+            Vector2.Transform(new(r.XMax, r.Y), m), Vector2.Transform(new(r.X, r.Y), m),
+        ];
+        ReadOnlySpan<Vector2> uvs = [new(uv.X, uv.Y), new(uv.XMax, uv.Y), new(uv.XMax, uv.YMax), new(uv.X, uv.YMax)];
+        AddQuad(corners, uvs, color, into);
     }
 
-    public static UIVertex[] Quad(Vector2[] p, Vector2[] uv, Rgba color) =>
-    [
-        new(p[0], uv[0], color), new(p[1], uv[1], color), new(p[2], uv[2], color),
-        new(p[0], uv[0], color), new(p[2], uv[2], color), new(p[3], uv[3], color),
-    ];
+    public static UIVertex[] Quad(ReadOnlySpan<Vector2> p, ReadOnlySpan<Vector2> uv, Rgba color)
+    {
+        var into = new List<UIVertex>(6);
+        AddQuad(p, uv, color, into);
+        return into.ToArray();
+    }
+
+    private static void AddQuad(ReadOnlySpan<Vector2> p, ReadOnlySpan<Vector2> uv, Rgba color, List<UIVertex> into)
+    {
+        into.Add(new(p[0], uv[0], color));
+        into.Add(new(p[1], uv[1], color));
+        into.Add(new(p[2], uv[2], color));
+        into.Add(new(p[0], uv[0], color));
+        into.Add(new(p[2], uv[2], color));
+        into.Add(new(p[3], uv[3], color));
+    }
 
     private static void Sliced(Rect r, Rect uv, Sprite sprite, Matrix3x2 m, Rgba color, List<UIVertex> into)
     {
@@ -144,12 +179,12 @@ internal static class ImageMesh
         var b = sprite.Border;
         var shrinkX = b.X + b.Z > r.Width ? r.Width / (b.X + b.Z) : 1;
         var shrinkY = b.Y + b.W > r.Height ? r.Height / (b.Y + b.W) : 1;
-        float[] xs = [r.X, r.X + b.X * shrinkX, r.XMax - b.Z * shrinkX, r.XMax];
-        float[] ys = [r.Y, r.Y + b.Y * shrinkY, r.YMax - b.W * shrinkY, r.YMax];
+        ReadOnlySpan<float> xs = [r.X, r.X + b.X * shrinkX, r.XMax - b.Z * shrinkX, r.XMax];
+        ReadOnlySpan<float> ys = [r.Y, r.Y + b.Y * shrinkY, r.YMax - b.W * shrinkY, r.YMax];
         var tw = sprite.Texture.Width;
         var th = sprite.Texture.Height;
-        float[] us = [uv.X, uv.X + b.X / tw, uv.XMax - b.Z / tw, uv.XMax];
-        float[] vs = [uv.YMax, uv.YMax - b.Y / th, uv.Y + b.W / th, uv.Y];
+        ReadOnlySpan<float> us = [uv.X, uv.X + b.X / tw, uv.XMax - b.Z / tw, uv.XMax];
+        ReadOnlySpan<float> vs = [uv.YMax, uv.YMax - b.Y / th, uv.Y + b.W / th, uv.Y];
         for (var i = 0; i < 3; i++)
             for (var j = 0; j < 3; j++)
                 AddRect(new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), new Rect(us[i], vs[j + 1], us[i + 1] - us[i], vs[j] - vs[j + 1]), m, color, into);

@@ -19,9 +19,10 @@ public sealed class UIGroup : SceneComponent
         for (var at = node; at is not null; at = at.Parent)
         {
             var stop = false;
-            foreach (var group in at.SceneObject.GetComponents<UIGroup>())
+            // Read in place: this runs for every drawn graphic and every tap test, and runs no game code.
+            foreach (var component in at.SceneObject.Components)
             {
-                if (!group.Enabled) continue;
+                if (component is not UIGroup { IsDestroyed: false, Enabled: true } group) continue;
                 alpha *= group.Alpha;
                 interactable &= group.Interactable;
                 blocks &= group.BlocksTaps;

@@ -87,8 +87,8 @@ public static class UILayout
     /// <summary>The size a node asks for: a layout group's from its children, a text's from its words, otherwise its own.</summary>
     public static Vector2 PreferredSize(Transform node)
     {
-        foreach (var group in node.SceneObject.GetComponents<LayoutGroup>())
-            if (group.Enabled) return group.Preferred(node);
+        foreach (var component in node.SceneObject.Components)
+            if (component is LayoutGroup { IsDestroyed: false, Enabled: true } group) return group.Preferred(node);
         if (node.SceneObject.GetComponent<TextLabel>() is { Enabled: true } label) return label.PreferredSize();
         if (node.SceneObject.GetComponent<LayoutSize>() is { Enabled: true } size) return size.Size(node.GetSize());
         return node.GetSize();

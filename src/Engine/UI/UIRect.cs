@@ -169,6 +169,19 @@ public static class UIRect
         ];
     }
 
+    /// <summary>The screen rectangle around the four corners, without making a corner array.</summary>
+    public static Rect GetScreenBounds(this Transform node)
+    {
+        var r = node.GetLocalRect();
+        var m = node.ToScreen();
+        ReadOnlySpan<Vector2> corners =
+        [
+            Vector2.Transform(r.Min, m), Vector2.Transform(new Vector2(r.X, r.YMax), m),
+            Vector2.Transform(r.Max, m), Vector2.Transform(new Vector2(r.XMax, r.Y), m),
+        ];
+        return Rect.Bounds(corners);
+    }
+
     internal static Canvas? SortingCanvas(Transform node)
     {
         for (var at = node; at is not null; at = at.Parent)

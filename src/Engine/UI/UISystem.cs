@@ -12,6 +12,9 @@ internal sealed class UISystem
     private readonly EngineHost host;
     private readonly List<Canvas> canvases = new();
     private readonly Comparison<Canvas> drawOrder;
+    private readonly List<Canvas> sortedBuffer = new();
+    private readonly List<(Canvas Canvas, Transform Node)> raycastOrder = new();
+    private readonly List<Graphic> raycastGraphics = new();
 
     private UISystem(EngineHost host)
     {
@@ -64,10 +67,16 @@ internal sealed class UISystem
     public List<Canvas> SortedCanvases()
     {
         var sorted = new List<Canvas>();
+        SortedCanvases(sorted);
+        return sorted;
+    }
+
+    private void SortedCanvases(List<Canvas> sorted)
+    {
+        sorted.Clear();
         foreach (var canvas in canvases)
             if (canvas.IsActiveAndEnabled && canvas.IsSortingRoot && canvas.SceneObject.ActiveInHierarchy) sorted.Add(canvas);
         sorted.Sort(drawOrder);
-        return sorted;
     }
 
     // Compared in place rather than by numbering the whole hierarchy, which would cost a walk of every object per frame.
@@ -82,8 +91,17 @@ internal sealed class UISystem
     public List<(Canvas Canvas, Transform Node)> DrawOrder()
     {
         var list = new List<(Canvas, Transform)>();
-        foreach (var canvas in SortedCanvases()) Walk(canvas, canvas.Transform, list, isRoot: true);
+        DrawOrder(list);
         return list;
+    }
+
+    /// <summary>Refills a list the caller keeps, for the per-frame walks.</summary>
+    public void DrawOrder(List<(Canvas Canvas, Transform Node)> into)
+    {
+        into.Clear();
+        SortedCanvases(sortedBuffer);
+        foreach (var canvas in sortedBuffer) Walk(canvas, canvas.Transform, into, isRoot: true);
+        sortedBuffer.Clear();
     }
 
     private static void Walk(Canvas canvas, Transform node, List<(Canvas, Transform)> into, bool isRoot)
@@ -99,14 +117,20 @@ internal sealed class UISystem
     /// <summary>The top-most graphic that catches a tap at a screen point, or none.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        var order = DrawOrder();
-        for (var i = order.Count - 1; i >= 0; i--)
+        var order = raycastOrder;
+        var graphics = raycastGraphics;
+        DrawOrder(order);
+        Graphic? hit = null;
+        for (var i = order.Count - 1; i >= 0 && hit is null; i--)
         {
-            var graphics = order[i].Node.SceneObject.GetComponents<Graphic>();
-            for (var g = graphics.Count - 1; g >= 0; g--)
-                if (Catches(graphics[g], screen)) return graphics[g];
+            graphics.Clear();
+            order[i].Node.SceneObject.CollectComponents(graphics);
+            for (var g = graphics.Count - 1; g >= 0 && hit is null; g--)
+                if (Catches(graphics[g], screen)) hit = graphics[g];
         }
-        return null;
+        order.Clear();
+        graphics.Clear();
+        return hit;
     }
 
     private static bool Catches(Graphic graphic, Vector2 screen)

@@ -61,4 +61,34 @@ public sealed class ImageFillTests : UITest
     }
 
     private static float Cross(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+    public static TheoryData<string> ImageChanges => ["colour", "fill", "size", "moved", "group alpha", "sprite"];
+
+    /// <summary>Frames without changes may give back last frame's mesh, so every input must still reach the next one.</summary>
+    [Theory]
+    [MemberData(nameof(ImageChanges))]
+    public void A_change_to_an_image_reaches_the_next_draw_list(string change)
+    {
+        var canvas = MakeCanvas();
+        var node = MakeBox("image", canvas.Transform, new Vector2(540, 960), new Vector2(600, 300));
+        var image = node.GetComponent<Image>()!;
+        (image.Type, image.FillMethod) = (ImageType.Filled, FillMethod.Horizontal);
+        Host.Step(1.0 / 60);
+        var before = Assert.IsType<UIMesh>(Assert.Single(UIDrawList.Build()));
+        Assert.Same(before, Assert.Single(UIDrawList.Build()));
+
+        switch (change)
+        {
+            case "colour": image.Color = new Rgba(1, 0, 0); break;
+            case "fill": image.FillAmount = 0.5f; break;
+            case "size": node.Transform.EnsureRect().SizeDelta = new Vector2(300, 300); break;
+            case "moved": node.Transform.EnsureRect().AnchoredPosition += new Vector2(10, 0); break;
+            case "group alpha": canvas.AddComponent<UIGroup>().Alpha = 0.5f; break;
+            case "sprite": image.Sprite = new Sprite("s", new TextureData("t", 2, 2, new byte[16]), new System.Drawing.RectangleF(0, 0, 1, 1), new Vector2(0.5f, 0.5f)); break;
+        }
+        Host.Step(1.0 / 60);
+
+        var after = Assert.IsType<UIMesh>(Assert.Single(UIDrawList.Build()));
+        Assert.NotEqual(before.Triangles, after.Triangles);
+        Assert.Equal(image.Sprite?.Texture, after.Texture);
+    }
 }

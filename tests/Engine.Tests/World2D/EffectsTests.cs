@@ -102,4 +102,47 @@ public class EffectsTests : EngineTest
         var pass = frame.Passes[0];
         Assert.Equal(["first", "far", "near", "front layer"], Enumerable.Range(0, pass.Count).Select(i => pass[i].SceneObject.Name));
     }
+    public static TheoryData<string, string[]> KeyChanges => new()
+    {
+        { "order", ["b", "c", "a"] },
+        { "nearer", ["b", "a", "c"] },
+        { "layer", ["b", "c", "a"] },
+        { "disabled", ["b", "c"] },
+        { "added", ["d", "a", "b", "c"] },
+    };
+
+    /// <summary>A frame reuses the last order only while nothing it sorts by has changed.</summary>
+    [Theory]
+    [MemberData(nameof(KeyChanges))]
+    public void A_changed_sorting_key_between_frames_reorders_the_draw_list(string change, string[] expected)
+    {
+        new SceneObject("camera").AddComponent<Camera2D>();
+        var texture = new TextureData("t", 1, 1, new byte[4]);
+        var sprite = new Sprite("s", texture, new System.Drawing.RectangleF(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+        SpriteRenderer Make(string name, int order)
+        {
+            var renderer = new SceneObject(name).AddComponent<SpriteRenderer>();
+            (renderer.Sprite, renderer.SortingOrder) = (sprite, order);
+            return renderer;
+        }
+        var a = Make("a", 0);
+        Make("b", 0);
+        Make("c", 1);
+        var frame = new WorldFrame();
+        frame.Collect(Host);
+        frame.Collect(Host);
+
+        switch (change)
+        {
+            case "order": a.SortingOrder = 2; break;
+            case "nearer": a.Transform.LocalPosition = new Vector3(0, 0, -1); break;
+            case "layer": a.SortingLayer = 1; break;
+            case "disabled": a.Enabled = false; break;
+            case "added": Make("d", -1); break;
+        }
+        frame.Collect(Host);
+
+        var pass = frame.Passes[0];
+        Assert.Equal(expected, Enumerable.Range(0, pass.Count).Select(i => pass[i].SceneObject.Name));
+    }
 }

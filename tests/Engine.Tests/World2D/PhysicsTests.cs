@@ -166,4 +166,36 @@ public class PhysicsTests : EngineTest
         Assert.Equal(new[] { 0, 8, 9, 10 }, new[] { "Default", "Screen1", "Screen2", "StageObject" }.Select(LayerMask.NameToLayer));
         Assert.Equal((1 << 8) | (1 << 10), LayerMask.GetMask("Screen1", "StageObject", "NoSuchLayer"));
     }
+    public static TheoryData<string, float, float> Moves => new()
+    {
+        { "moved", 5, 0 },
+        { "turned", 0, 2 },
+        { "scaled", 3, 0 },
+        { "reparented", 8, 0 },
+    };
+
+    /// <summary>A query sees where a collider is now, even when it or a parent changed since the last query in the same frame.</summary>
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_query_follows_a_parent_changed_since_the_previous_query(string change, float x, float y)
+    {
+        var parent = new SceneObject("parent");
+        var other = new SceneObject("other");
+        other.Transform.LocalPosition = new Vector3(7, 0, 0);
+        var child = new SceneObject("box", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var box = child.AddComponent<BoxCollider2D>();
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(1, 0)));
+
+        switch (change)
+        {
+            case "moved": parent.Transform.LocalPosition = new Vector3(4, 0, 0); break;
+            case "turned": parent.Transform.LocalRotation = 90; parent.Transform.LocalScale = new Vector3(2, 2, 1); break;
+            case "scaled": parent.Transform.LocalScale = new Vector3(3, 1, 1); break;
+            case "reparented": child.Transform.SetParent(other.Transform); break;
+        }
+
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1, 0)));
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(x, y)));
+    }
 }

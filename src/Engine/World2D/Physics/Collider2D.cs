@@ -6,6 +6,7 @@ namespace Quillon.Engine;
 public abstract class Collider2D : SceneComponent
 {
     internal readonly long Sequence = WorldSystems.NextSequence();
+    private readonly WorldToLocalCache worldToLocal = new();
 
     /// <summary>Shift of the shape from the object's origin, in the object's local units.</summary>
     public Vector2 Offset { get; set; }
@@ -15,7 +16,7 @@ public abstract class Collider2D : SceneComponent
     /// <summary>Whether a world point lies inside the shape, with the object's world transform applied.</summary>
     public bool OverlapPoint(Vector2 world)
     {
-        var local = Transform.InverseTransformPoint(world);
+        var local = worldToLocal.ToLocal(Transform, world);
         return ContainsLocal(local - Offset, Transform);
     }
 

@@ -33,12 +33,19 @@ public sealed class WorldFrame
     }
 }
 
-/// <summary>One camera and the renderers it draws, back to front.</summary>
+/// <summary>
+/// One camera and the renderers it draws, back to front. The sort is skipped when the camera sees the
+/// same renderers with the same sorting keys as last frame, which is most frames: last frame's order is then
+/// what sorting would give again.
+/// </summary>
 public sealed class CameraPass
 {
     private static readonly Comparison<DrawItem> Order = DrawOrder;
     private DrawItem[] items = new DrawItem[64];
+    private DrawItem[] gathered = new DrawItem[64];
+    private DrawItem[] lastGathered = new DrawItem[64];
     private int count;
+    private int lastCount = -1;
 
     public Camera2D Camera { get; private set; } = null!;
 
@@ -56,10 +63,27 @@ public sealed class CameraPass
             if (!renderer.IsActiveAndEnabled || !camera.Sees(renderer.SceneObject.Layer)) continue;
             var position = renderer.Transform.Position;
             if (renderer is SpriteRenderer sprite && !MayShow(sprite, position, view)) continue;
-            if (count == items.Length) Array.Resize(ref items, count * 2);
-            items[count++] = new DrawItem(renderer.SortingLayer, renderer.SortingOrder, position.Z, renderer.Sequence, renderer);
+            if (count == gathered.Length) Array.Resize(ref gathered, count * 2);
+            gathered[count++] = new DrawItem(renderer.SortingLayer, renderer.SortingOrder, position.Z, renderer.Sequence, renderer);
         }
+        if (count == lastCount && SameKeys(gathered.AsSpan(0, count), lastGathered.AsSpan(0, count))) return;
+        if (items.Length < count) items = new DrawItem[gathered.Length];
+        if (lastGathered.Length < count) lastGathered = new DrawItem[gathered.Length];
+        gathered.AsSpan(0, count).CopyTo(items);
+        gathered.AsSpan(0, count).CopyTo(lastGathered);
+        lastCount = count;
         items.AsSpan(0, count).Sort(Order);
+    }
+
+    private static bool SameKeys(ReadOnlySpan<DrawItem> now, ReadOnlySpan<DrawItem> before)
+    {
+        for (var i = 0; i < now.Length; i++)
+        {
+            ref readonly var a = ref now[i];
+            ref readonly var b = ref before[i];
+            if (a.Sequence != b.Sequence || a.Layer != b.Layer || a.Order != b.Order || a.Z != b.Z || !ReferenceEquals(a.Renderer, b.Renderer)) return false;
+        }
+        return true;
     }
 
     /// <summary>A cheap bounding-circle test, so sprites far outside the view are skipped.</summary>

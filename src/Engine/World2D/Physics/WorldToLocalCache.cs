@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Quillon.Engine;
+
+/// <summary>
+/// A transform's world-to-local matrix, kept while nothing on the way to the root has moved, turned,
+/// scaled or been re-parented. Point queries ask it for every collider many times a frame; comparing the
+/// local values is much cheaper than remaking and inverting the matrix each time, and gives the same result.
+/// </summary>
+internal sealed class WorldToLocalCache
+{
+    private Link[] chain = [];
+    private int depth;
+    private Matrix3x2 worldToLocal;
+    private bool invertible;
+
+    /// <summary>The world point in the transform's local frame; the origin when the transform cannot be inverted.</summary>
+    public Vector2 ToLocal(Transform transform, Vector2 world)
+    {
+        if (!Matches(transform)) Remember(transform);
+        return invertible ? Vector2.Transform(world, worldToLocal) : Vector2.Zero;
+    }
+
+    private bool Matches(Transform transform)
+    {
+        var i = 0;
+        for (var at = transform; at is not null; at = at.Parent, i++)
+            if (i == depth || !chain[i].Matches(at)) return false;
+        return i == depth;
+    }
+
+    private void Remember(Transform transform)
+    {
+        depth = 0;
+        for (var at = transform; at is not null; at = at.Parent)
+        {
+            if (depth == chain.Length) Array.Resize(ref chain, Math.Max(4, depth * 2));
+            chain[depth++] = new Link(at, at.LocalPosition, at.LocalRotation, at.LocalScale);
+        }
+        invertible = Matrix3x2.Invert(transform.LocalToWorld, out worldToLocal);
+    }
+
+    private readonly record struct Link(Transform Node, Vector3 Position, float Rotation, Vector3 Scale)
+    {
+        public bool Matches(Transform node) =>
+            ReferenceEquals(Node, node) && Position == node.LocalPosition && Rotation == node.LocalRotation && Scale == node.LocalScale;
+    }
+}
