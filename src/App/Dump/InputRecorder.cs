@@ -10,6 +10,7 @@ namespace Quillon.App.Dump;
 /// </summary>
 public sealed class InputRecorder
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly StringBuilder _typed = new();
     private readonly List<string> _keys = [];
 
@@ -26,7 +27,7 @@ public sealed class InputRecorder
         if (input.PointerPresent) Pointer = Screen.ScreenToReference(input.PointerPosition);
         if (input.PrimaryDown) LastPress = Screen.ScreenToReference(input.PointerPosition);
         _typed.Append(input.TypedText);
-        foreach (var key in Enum.GetValues<Key>())
-            if (key != Key.None && input.KeyDown(key)) _keys.Add(key.ToString());
+        foreach (var key in AllKeys)
+            if (input.KeyDown(key)) _keys.Add(key.ToString());
     }
 }
