@@ -1,6 +1,5 @@
 using Manager;
 using Newtonsoft.Json.Linq;
-using Quillon.Game.Core;
 
 namespace Pinecrest.WebRequestTools;
 
@@ -100,6 +99,8 @@ public class CorvaneHttp : IWebRequestTool
     }
 
     // A failing completion is the caller's fault, not the transfer's: it is reported, never retried.
+    // It goes through the log switch like every other line of the tool, since a caller's error text
+    // may quote what it was reading (the SDK configuration, for one).
     private static void Complete(Action<string?>? callback, string? text)
     {
         try
@@ -108,7 +109,7 @@ public class CorvaneHttp : IWebRequestTool
         }
         catch (Exception error)
         {
-            GameConsole.LogError(error.ToString());
+            IDebug.LogError(error.ToString());
         }
     }
 

@@ -197,9 +197,12 @@ public sealed class CorvaneHttpTests : IDisposable
         return $"http://127.0.0.1:{port}/none";
     }
 
-    [Fact]
-    public void ACompletionThatRaisesIsCalledOnceAndReported()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACompletionThatRaisesIsCalledOnceAndReportedOnlyWhileLoggingIsOn(bool logging)
     {
+        using var console = new ConsoleCapture(logging);
         _server.On("/word", LoopbackHttpServer.Reply(200, "word"));
         var calls = 0;
 
@@ -212,8 +215,15 @@ public sealed class CorvaneHttpTests : IDisposable
         _main.PumpFor(TimeSpan.FromMilliseconds(50));
 
         Assert.Equal(1, calls);
-        Assert.Single(_console.Errors, line => line.Contains("handler failed"));
-        Assert.DoesNotContain(_console.Errors, line => line.StartsWith("CorvaneHttp-请求异常:"));
+        if (logging)
+        {
+            Assert.Single(console.Errors, line => line.Contains("handler failed"));
+            Assert.DoesNotContain(console.Errors, line => line.StartsWith("CorvaneHttp-请求异常:"));
+        }
+        else
+        {
+            Assert.Empty(console.Lines);
+        }
     }
 
     [Fact]
