@@ -4,6 +4,7 @@ using Fernhollow.Scripts.Gameplay;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
 using Quillon.Engine.UI;
+using Quillon.Game.Tests.Core;
 
 namespace Quillon.Game.Tests.Gameplay;
 
@@ -112,10 +113,12 @@ public sealed class HintTests : IDisposable
     {
         Counter.Set(0);
         Assert.Equal("+", Tips.tipsButton!.countText!.Text);
+        using var console = new ConsoleCapture();
 
         PressHintButton();
 
         Assert.Equal(["TipsShop"], Menus.Popups.Select(p => p.PopupClass));
+        Assert.Contains("Not enough Tips", console.Lines.Select(l => l.Line));
         Assert.Equal((0, EGameState.Playing, false), (Counter.Resource, LevelFixture.State, Mask.SceneObject.ActiveSelf));
     }
 
