@@ -93,6 +93,20 @@ public sealed class HintTests : IDisposable
         Assert.True(HintButton.Interactable);
     }
 
+    [Fact]
+    public void PausingDuringAHintResumesPlayWithTheHintStillShown()
+    {
+        PressHintButton();
+
+        _level.Tap(UIQuery.Controls().Single(c => c.Path == "LevelCanvas/PauseButton").ScreenCenter);
+        Assert.Equal(EGameState.Pause, LevelFixture.State);
+        Menus.Answer(Fernhollow.Scripts.Popups.EPopupResult.Cancel);
+
+        Assert.Equal(EGameState.Playing, LevelFixture.State);
+        Assert.True(Mask.SceneObject.ActiveSelf);
+        Assert.True(Tips.tipsShowed);
+    }
+
     [Theory]
     [InlineData(EGameState.Tutorial)]
     [InlineData(EGameState.Pause)]
