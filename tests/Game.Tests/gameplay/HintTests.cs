@@ -4,6 +4,7 @@ using Fernhollow.Scripts.Gameplay;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
 using Quillon.Engine.UI;
+using Quillon.Game.Tests.Core;
 
 namespace Quillon.Game.Tests.Gameplay;
 
@@ -92,6 +93,20 @@ public sealed class HintTests : IDisposable
         Assert.True(HintButton.Interactable);
     }
 
+    [Fact]
+    public void PausingDuringAHintResumesPlayWithTheHintStillShown()
+    {
+        PressHintButton();
+
+        _level.Tap(UIQuery.Controls().Single(c => c.Path == "LevelCanvas/PauseButton").ScreenCenter);
+        Assert.Equal(EGameState.Pause, LevelFixture.State);
+        Menus.Answer(Fernhollow.Scripts.Popups.EPopupResult.Cancel);
+
+        Assert.Equal(EGameState.Playing, LevelFixture.State);
+        Assert.True(Mask.SceneObject.ActiveSelf);
+        Assert.True(Tips.tipsShowed);
+    }
+
     [Theory]
     [InlineData(EGameState.Tutorial)]
     [InlineData(EGameState.Pause)]
@@ -112,10 +127,12 @@ public sealed class HintTests : IDisposable
     {
         Counter.Set(0);
         Assert.Equal("+", Tips.tipsButton!.countText!.Text);
+        using var console = new ConsoleCapture();
 
         PressHintButton();
 
         Assert.Equal(["TipsShop"], Menus.Popups.Select(p => p.PopupClass));
+        Assert.Contains("Not enough Tips", console.Lines.Select(l => l.Line));
         Assert.Equal((0, EGameState.Playing, false), (Counter.Resource, LevelFixture.State, Mask.SceneObject.ActiveSelf));
     }
 

@@ -1,5 +1,6 @@
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
+using Quillon.Engine.Tweening;
 
 namespace Quillon.Game.Tests.Gameplay;
 
@@ -56,6 +57,28 @@ public sealed class ProgressTests : IDisposable
 
         Assert.False(_game.Menus.IsAnyPopupOpened());
         Assert.Equal(["level"], _game.Menus.SceneMoves);
+    }
+
+    [Theory]
+    [InlineData("restart", "Level_2")]
+    [InlineData("menu", "Level_2")]
+    [InlineData("menu", "main")]
+    public void EverySceneMoveKillsTheRunningTweensWithoutCompletingThem(string move, string scene)
+    {
+        Scenes.Register(scene, _ => { });
+        Scenes.Load(scene);
+        _game.Step();
+        var manager = new SceneObject("GameManager").AddComponent<GameManager>();
+        var value = 0f;
+        var tween = Tweens.To(() => value, v => value = v, 1, 2);
+        _game.Step(6);
+
+        if (move == "restart") manager.RestartLevel();
+        else manager.MainMenu();
+        _game.Step(120);
+
+        Assert.False(tween.IsActive);
+        Assert.InRange(value, 0.01f, 0.2f);
     }
 
     [Fact]

@@ -99,6 +99,18 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void ALevelWhoseTutorialIsSwitchedOffStartsPlayAtOnce()
+    {
+        Tutorial.Enabled = false;
+        var level = _level.Level.SceneObject;
+
+        level.SetActive(false);
+        level.SetActive(true);
+
+        Assert.Equal(EGameState.Playing, LevelFixture.State);
+    }
+
+    [Fact]
     public void EnabledAgainTheTutorialStartsOverFromItsTapStep()
     {
         _level.TapDifference(Tutorial.targetObjects[0]);

@@ -54,7 +54,7 @@ public class TipsManager : ResourceLabel
     {
         if (EventManager.GameStatus != EGameState.Playing) return;
         var counter = ResourceManager.instance?.GetResource(CounterName);
-        if (counter is null || counter.Resource < 1 || tipsShowed)
+        if (counter is null || !counter.IsEnough(1) || tipsShowed)
         {
             MenuLinks.Current.ShowPopup("TipsShop", null);
             return;

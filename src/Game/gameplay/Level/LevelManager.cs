@@ -80,7 +80,8 @@ public class LevelManager : SceneComponent
         IsPrepared = true;
 
         var tutorial = World.FindFirst<TutorialManager>();
-        if (tutorial is null) StartGame();
+        // A tutorial that is switched off does not hold play; one not yet enabled starts itself.
+        if (tutorial is null || !tutorial.Enabled) StartGame();
         else if (tutorial.IsActiveAndEnabled) tutorial.StartTutorial();
     }
 

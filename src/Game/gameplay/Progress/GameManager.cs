@@ -3,6 +3,7 @@ using Fernhollow.Scripts.Gameplay;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.Settings;
 using Quillon.Engine;
+using Quillon.Engine.Tweening;
 
 namespace Fernhollow.Scripts.System;
 
@@ -32,14 +33,17 @@ public class GameManager : SingletonBehaviour<GameManager>
 
     public void StartGame() => MenuLinks.Current.StartGameScene();
 
+    // Tweens of the level being left must not run on into the next scene, so every scene move kills them first.
     public void RestartLevel()
     {
+        Tweens.KillAll();
         MenuLinks.Current.CloseAllPopups();
         MenuLinks.Current.StartGameScene();
     }
 
     public void MainMenu()
     {
+        Tweens.KillAll();
         if (Scenes.ActiveScene.Name != MainSceneName) MenuLinks.Current.GoMain();
         else MenuLinks.Current.ShowPopup("Quit", null);
     }
