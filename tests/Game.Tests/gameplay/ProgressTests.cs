@@ -82,7 +82,7 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Fact]
-    public void TheGameManagerSurvivesSceneLoadsAndSetsTheFrameRate()
+    public void TheGameManagerSurvivesSceneLoadsAndSetsTheFrameRateAndTweenRoom()
     {
         Application.TargetFrameRate = 30;
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -94,5 +94,6 @@ public sealed class ProgressTests : IDisposable
         Assert.True(manager);
         Assert.Same(manager, GameManager.instance);
         Assert.Equal(60, Application.TargetFrameRate);
+        Assert.Equal(GameManager.TweenCapacity + GameManager.SequenceCapacity, Tweens.Capacity);
     }
 }

@@ -28,6 +28,8 @@ public class GameManager : SingletonBehaviour<GameManager>
         if (!base.WakeUp()) return false;
         if (Transform.Parent is null) Scenes.KeepAcrossLoads(SceneObject);
         Application.TargetFrameRate = 60;
+        // Sequences run in the same tween runner as plain tweens, so it holds room for both.
+        Tweens.Capacity = TweenCapacity + SequenceCapacity;
         return true;
     }
 
