@@ -27,22 +27,21 @@ public static class SoundPlayerObject
         var sound = root.AddComponent<SoundBase>();
         sound.mixer = GameMixer.Current;
         sound.soundParameter = GameMixer.SoundVolume;
+        // The shipped sounds' file names; there is none for the cheers or a failed level, which stay silent.
         sound.click = Clip("click");
-        sound.swish = Clip("swish_show") is { } show && Clip("swish_hide") is { } hide ? [show, hide] : [];
-        sound.winSound = Clip("win");
-        sound.cheers = Clip("cheers");
-        sound.coins = Clip("coins");
-        sound.failed = Clip("failed");
-        sound.coinsSpend = Clip("coins_spend");
-        sound.luckySpin = Clip("lucky_spin");
-        sound.warningTime = Clip("warning_time");
-        sound.wrong = Clip("wrong");
-        sound.right = Clip("right");
+        sound.swish = Clip("popup_show") is { } show && Clip("popup_hide") is { } hide ? [show, hide] : [];
+        sound.winSound = Clip("win_fanfare");
+        sound.coins = Clip("coins_fly");
+        sound.coinsSpend = Clip("coin_spend");
+        sound.luckySpin = Clip("wheel_tick");
+        sound.warningTime = Clip("countdown_warning");
+        sound.wrong = Clip("tap_wrong");
+        sound.right = Clip("tap_right");
 
         var music = new SceneObject("Music", root.Transform);
         var source = music.AddComponent<AudioSource>();
         source.Output = GameMixer.Group(GameMixer.MusicGroup);
-        source.Clip = Clip("music");
+        source.Clip = Clip("music_loop");
         source.Loop = true;
         source.PlayOnEnable = source.Clip is not null;
         var musicBase = music.AddComponent<MusicBase>();

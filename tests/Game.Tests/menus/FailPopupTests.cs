@@ -1,3 +1,4 @@
+using Fernhollow.Scripts.Audio;
 using Fernhollow.Scripts.Data;
 using Fernhollow.Scripts.Enums;
 using Fernhollow.Scripts.Gameplay;
@@ -22,6 +23,13 @@ public sealed class FailPopupTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     private ResourceObject Coins => ResourceManager.instance!.GetResource("Coins")!;
+
+    private void RunOutOfTime()
+    {
+        TimeManager.instance!.time = 0;
+        _host.Wait(0.5);
+        Assert.Equal(["OutOfTime"], _host.Popups);
+    }
 
     private void RunOutOfLives()
     {
@@ -98,9 +106,7 @@ public sealed class FailPopupTests : IDisposable
     [Fact]
     public void MoreTimeForCoinsRestartsTheCountdownAndTheCloseButtonGivesUp()
     {
-        TimeManager.instance!.time = 0;
-        _host.Wait(0.5);
-        Assert.Equal(["OutOfTime"], _host.Popups);
+        RunOutOfTime();
 
         _host.Tap("Refill");
         _host.Wait(0.5);
@@ -113,5 +119,40 @@ public sealed class FailPopupTests : IDisposable
         _host.Tap("Close");
         _host.Wait(1);
         Assert.Equal("main", Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(nameof(OutOfLives), 2.0)]
+    [InlineData(nameof(OutOfTime), 0.5)]
+    public void TheCloseButtonGivesUpWithOneFailedSoundAndOneCloseSound(string popup, double untilClosed)
+    {
+        var played = new RecordingAudioBackend();
+        Audio.Backend = played;
+        SoundBase.instance!.failed = MenusHost.Clip("failed");
+        if (popup == nameof(OutOfLives)) RunOutOfLives();
+        else RunOutOfTime();
+
+        _host.Tap("Close");
+        _host.Wait(untilClosed);
+
+        var names = played.Played.Select(p => p.ClipName).ToList();
+        Assert.Equal(1, names.Count(n => n == "failed"));
+        Assert.Equal(1, names.Count(n => n.EndsWith("popup_hide")));
+        Assert.Equal("main", Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void TimeForAVideoRestartsTheCountdownWithItsSecondsAndPlayGoesOn()
+    {
+        RunOutOfTime();
+        var popup = (OutOfTime)MenuManager.instance!.popupStack[0];
+
+        popup.GetTime();
+        _host.Wait(0.5);
+
+        Assert.Empty(_host.Popups);
+        Assert.InRange(TimeManager.instance!.time, OutOfLives.Settings.timeForAds - 1, OutOfLives.Settings.timeForAds);
+        Assert.Equal(EGameState.Playing, EventManager.GameStatus);
+        Assert.Equal("Level_3", Scenes.ActiveScene.Name);
     }
 }

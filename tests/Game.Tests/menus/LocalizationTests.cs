@@ -118,6 +118,7 @@ public sealed class LocalizationTests
         Scenes.Load("main");
         host.Step(2);
         Assert.Contains(UIQuery.Controls(), c => c.Path.EndsWith("PlayButton") && c.Text == "Main");
+        Assert.Equal("ID", World.FindFirst<DropDownList>()!.Caption!.Text);
     }
 
     [Theory]

@@ -62,6 +62,21 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
+    public void WithoutTheLoadingSettingTheSceneSwitchesAtTheEndOfTheFrameWithoutAPopup()
+    {
+        using var host = new MenuSceneHost();
+        host.StartMenu();
+        GameManager.instance!.GameSettings.loading = false;
+
+        SceneLoader.instance!.StartGameScene(false);
+        Assert.Equal("main", Scenes.ActiveScene.Name);
+        host.Step(1);
+
+        Assert.Equal("Level_1", Scenes.ActiveScene.Name);
+        Assert.Empty(host.Popups);
+    }
+
+    [Fact]
     public void WithoutALoadingTemplateTheSceneLoadsWithoutThePopup()
     {
         using var host = new MenuSceneHost(withMenuTemplates: false);

@@ -45,10 +45,11 @@ public class LocalizationManager : SingletonBehaviour<LocalizationManager>
         return true;
     }
 
+    // The drop-down's pick of this run wins over the device language, also for a drop-down built later.
     public static void InitializeLocalization()
     {
         LoadDebugSettings();
-        LoadLanguage(GetSystemLanguage());
+        LoadLanguage(GetLanguageInForce());
     }
 
     public static SystemLanguage GetCurrentLanguage() => Current.CurrentLanguage;
