@@ -6,7 +6,7 @@ public class SoundTests
 
     public static TheoryData<string, double, double> Sounds() => new()
     {
-        { "tap_right", 0.8, 0.9 }, { "tap_wrong", 0.8, 0.9 }, { "win_fanfare", 0.8, 0.9 },
+        { "tap_right", 0.8, 0.9 }, { "tap_wrong", 0.8, 0.9 }, { "win_fanfare", 0.8, 0.9 }, { "cheers", 0.8, 0.9 }, { "level_failed", 0.8, 0.9 },
         { "countdown_warning", 0.8, 0.9 }, { "popup_show", 0.5, 0.9 }, { "popup_hide", 0.5, 0.9 },
         { "coin_spend", 0.8, 0.9 }, { "click", 0.5, 0.9 }, { "coins_fly", 0.8, 0.9 },
         { "wheel_tick", 0.5, 0.9 }, { "music_loop", 0.2, 0.4 },

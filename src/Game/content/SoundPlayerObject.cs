@@ -27,10 +27,11 @@ public static class SoundPlayerObject
         var sound = root.AddComponent<SoundBase>();
         sound.mixer = GameMixer.Current;
         sound.soundParameter = GameMixer.SoundVolume;
-        // The shipped sounds' file names; there is none for the cheers or a failed level, which stay silent.
         sound.click = Clip("click");
         sound.swish = Clip("popup_show") is { } show && Clip("popup_hide") is { } hide ? [show, hide] : [];
         sound.winSound = Clip("win_fanfare");
+        sound.cheers = Clip("cheers");
+        sound.failed = Clip("level_failed");
         sound.coins = Clip("coins_fly");
         sound.coinsSpend = Clip("coin_spend");
         sound.luckySpin = Clip("wheel_tick");

@@ -11,6 +11,8 @@ public sealed class ShippedSoundTests
         { "swish[0]", "popup_show" },
         { "swish[1]", "popup_hide" },
         { nameof(SoundBase.winSound), "win_fanfare" },
+        { nameof(SoundBase.cheers), "cheers" },
+        { nameof(SoundBase.failed), "level_failed" },
         { nameof(SoundBase.coins), "coins_fly" },
         { nameof(SoundBase.coinsSpend), "coin_spend" },
         { nameof(SoundBase.luckySpin), "wheel_tick" },

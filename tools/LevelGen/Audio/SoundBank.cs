@@ -11,6 +11,8 @@ public static class SoundBank
         ["tap_right"] = TapRight(),
         ["tap_wrong"] = TapWrong(),
         ["win_fanfare"] = WinFanfare(),
+        ["cheers"] = Cheers(),
+        ["level_failed"] = LevelFailed(),
         ["countdown_warning"] = CountdownWarning(),
         ["popup_show"] = Swish(rising: true),
         ["popup_hide"] = Swish(rising: false),
@@ -57,6 +59,30 @@ public static class SoundBank
         }
         foreach (var chord in new[] { 3, 7, 10, 15 })
             s.Tone(0.6, 1.2, Note(chord), Note(chord), Wave.Triangle, 0.3, attack: 0.02, decay: 0.5);
+        return Done(s);
+    }
+
+    /// <summary>A burst of bright rising chirps over soft noise, for a reward collected.</summary>
+    private static Synth Cheers()
+    {
+        var s = new Synth(1.0);
+        s.Noise(0, 0.9, 1500, 4500, 0.25, attack: 0.05);
+        for (var i = 0; i < 6; i++)
+        {
+            var pitch = Note(15 + (i * 7) % 12);
+            s.Tone(i * 0.11, 0.22, pitch, pitch * 1.5, Wave.Sine, 0.45, attack: 0.005, decay: 0.08);
+        }
+        return Done(s);
+    }
+
+    /// <summary>Three falling notes, for a level that ran out of lives or time.</summary>
+    private static Synth LevelFailed()
+    {
+        var s = new Synth(1.2);
+        int[] steps = [7, 3, -2];
+        for (var i = 0; i < steps.Length; i++)
+            s.Tone(i * 0.28, i == steps.Length - 1 ? 0.8 : 0.3, Note(steps[i]), Note(steps[i] - (i == steps.Length - 1 ? 1 : 0)),
+                Wave.Triangle, 0.5, decay: i == steps.Length - 1 ? 0.4 : 0.15);
         return Done(s);
     }
 
