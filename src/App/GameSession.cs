@@ -64,7 +64,7 @@ public sealed class GameSession : IScriptActions, IDisposable
     {
         SetCulture();
         var script = options.ScriptPath is { } path ? ReadScript(path) : [];
-        if (options.SceneName is { } scene && options.BenchSeconds is null && !TestScenes.Names.Contains(scene)
+        if (options.SceneName is { } scene && !TestScenes.Names.Contains(scene)
             && !LevelScene.SceneNames(ContentFolder()).Contains(scene))
             throw new FormatException($"--scene knows only {string.Join(", ", TestScenes.Names)} and the levels Level_N");
         if (options.BenchSeconds is { } benchSeconds) options = options with { ExitAfterSeconds = benchSeconds };

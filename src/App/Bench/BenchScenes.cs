@@ -1,7 +1,6 @@
 using System.Drawing;
 using System.Numerics;
 using Quillon.Engine;
-using Quillon.Game.Content;
 
 namespace Quillon.App.Bench;
 
@@ -15,7 +14,7 @@ public static class BenchScenes
     public const string TwoCameras = "test-two-cameras";
     public const string AudioOutput = "test-audio";
 
-    public static IReadOnlyList<string> Names { get; } = [LevelBench.Name, Stress, TwoCameras, AudioOutput, PopupShowcaseScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [LevelBench.Name, Stress, TwoCameras, AudioOutput];
 
     public static void Register()
     {
@@ -23,7 +22,6 @@ public static class BenchScenes
         Scenes.Register(Stress, StressScene.Build);
         Scenes.Register(TwoCameras, BuildTwoCameras);
         Scenes.Register(AudioOutput, AudioTestScene.Build);
-        Scenes.Register(PopupShowcaseScene.Name, PopupShowcaseScene.Build);
     }
 
     /// <summary>A flat-coloured square sprite of the given size in world units.</summary>

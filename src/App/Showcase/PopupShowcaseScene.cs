@@ -2,8 +2,9 @@ using System.Numerics;
 using Fernhollow.Scripts.Popups;
 using Quillon.Engine;
 using Quillon.Engine.UI;
+using Quillon.Game.Content;
 
-namespace Quillon.Game.Content;
+namespace Quillon.App.Showcase;
 
 /// <summary>
 /// A test-only scene: a white backdrop under two stacked popups, a large red one covered by a small
