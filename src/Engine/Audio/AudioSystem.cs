@@ -12,7 +12,7 @@ internal sealed class AudioSystem
 
     private AudioSystem(EngineHost host) => host.AddPhaseHandler(FramePhase.LateUpdate, Tick);
 
-    public static AudioSystem Of(EngineHost host) => HostState<AudioSystem>.Of(host, h => new AudioSystem(h));
+    public static AudioSystem Of(EngineHost host) => HostLocal<AudioSystem>.Of(host, h => new AudioSystem(h));
 
     public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 

@@ -16,7 +16,7 @@ internal sealed class WorldSystems
         host.AddPhaseHandler(FramePhase.Animation, Animate);
     }
 
-    public static WorldSystems Of(EngineHost host) => HostState<WorldSystems>.Of(host, h => new WorldSystems(h));
+    public static WorldSystems Of(EngineHost host) => HostLocal<WorldSystems>.Of(host, h => new WorldSystems(h));
 
     public static WorldSystems Current => Of(EngineHost.Current);
 

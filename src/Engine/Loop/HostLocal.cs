@@ -10,13 +10,12 @@ internal static class HostLocal<T> where T : class
 {
     private static readonly ConditionalWeakTable<EngineHost, T> Instances = new();
 
-    public static T Get(Func<EngineHost, T> create)
-    {
-        var host = EngineHost.Current;
-        return Instances.TryGetValue(host, out var value) ? value : Make(host, create);
-    }
+    public static T Get(Func<EngineHost, T> create) => Of(EngineHost.Current, create);
 
-    // Apart from Get, so the closure over the factory is made only on first use, not on every look-up.
+    public static T Of(EngineHost host, Func<EngineHost, T> create) =>
+        Instances.TryGetValue(host, out var value) ? value : Make(host, create);
+
+    // Apart from Of, so the closure over the factory is made only on first use, not on every look-up.
     private static T Make(EngineHost host, Func<EngineHost, T> create) => Instances.GetValue(host, h => create(h));
 
     public static T? Peek()
