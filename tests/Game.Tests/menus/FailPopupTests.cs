@@ -151,7 +151,7 @@ public sealed class FailPopupTests : IDisposable
         _host.Wait(0.5);
 
         Assert.Empty(_host.Popups);
-        Assert.InRange(TimeManager.instance!.time, OutOfLives.Settings.timeForAds - 1, OutOfLives.Settings.timeForAds);
+        Assert.InRange(TimeManager.instance!.time, PopupWithCurrencyLabel.Settings.timeForAds - 1, PopupWithCurrencyLabel.Settings.timeForAds);
         Assert.Equal(EGameState.Playing, EventManager.GameStatus);
         Assert.Equal("Level_3", Scenes.ActiveScene.Name);
     }

@@ -1,9 +1,7 @@
-using System.Globalization;
 using Fernhollow.Scripts.Audio;
 using Fernhollow.Scripts.Data;
 using Fernhollow.Scripts.GUI.Labels;
 using Fernhollow.Scripts.Gameplay;
-using Fernhollow.Scripts.Settings;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
 using Quillon.Engine.Tweening;
@@ -78,8 +76,4 @@ public class OutOfLives : PopupWithCurrencyLabel
         heartAnimator?.Play(BrokenHeartState);
         Tweens.DelayedCall(HeartBreakSeconds, Close, unscaled: true).SetTarget(SceneObject);
     }
-
-    internal static GameSettings Settings => GameManager.instance?.GameSettings ?? new GameSettings();
-
-    internal static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

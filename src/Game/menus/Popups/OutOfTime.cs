@@ -27,16 +27,16 @@ public class OutOfTime : PopupWithCurrencyLabel
             closeButton?.OnClick.AddListener(Cancel);
             _bound = true;
         }
-        var settings = OutOfLives.Settings;
-        if (priceText is not null) priceText.Text = OutOfLives.Number(settings.timePrice);
-        if (timeForAdsText is not null) timeForAdsText.Text = "+" + OutOfLives.Number(settings.timeForAds);
-        if (refillTimeText is not null) refillTimeText.Text = OutOfLives.Number(settings.refillTime);
+        var settings = Settings;
+        if (priceText is not null) priceText.Text = Number(settings.timePrice);
+        if (timeForAdsText is not null) timeForAdsText.Text = "+" + Number(settings.timeForAds);
+        if (refillTimeText is not null) refillTimeText.Text = Number(settings.refillTime);
     }
 
     public void Refill()
     {
         if (IsClosing) return;
-        var settings = OutOfLives.Settings;
+        var settings = Settings;
         if (ResourceManager.instance is not { } resources || !resources.Consume(CoinsLabel.CoinsResource, settings.timePrice)) return;
         if (refillButton is not null) ShowCoinsSpendFX(refillButton.Transform.Position);
         TimeManager.instance?.StartTimer(settings.refillTime);
@@ -47,7 +47,7 @@ public class OutOfTime : PopupWithCurrencyLabel
     public void GetTime()
     {
         if (IsClosing) return;
-        TimeManager.instance?.StartTimer(OutOfLives.Settings.timeForAds);
+        TimeManager.instance?.StartTimer(Settings.timeForAds);
         result = EPopupResult.Continue;
         Close();
     }

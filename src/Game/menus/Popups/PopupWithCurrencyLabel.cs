@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Fernhollow.Scripts.Audio;
+using Fernhollow.Scripts.Settings;
+using Fernhollow.Scripts.System;
 using Quillon.Engine;
 
 namespace Fernhollow.Scripts.Popups;
@@ -18,6 +21,12 @@ public class PopupWithCurrencyLabel : Popup
     }
 
     public override void Close() => base.Close();
+
+    /// <summary>The tuning values the refill and shop popups sell from.</summary>
+    internal static GameSettings Settings => GameManager.instance?.GameSettings ?? new GameSettings();
+
+    /// <summary>Prices and amounts as the player reads them, whatever the culture.</summary>
+    internal static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The coin-spend sound and effect at a world position, under this popup's parent.</summary>
     public void ShowCoinsSpendFX(Vector3 position)

@@ -13,10 +13,10 @@ public class CoinsShop : PopupWithCurrencyLabel
 
     public void AwawrdCoins()
     {
-        var amount = OutOfLives.Settings.coinsForAd;
+        var amount = Settings.coinsForAd;
         if (ResourceManager.instance?.GetResource(CoinsLabel.CoinsResource) is not { } coins) return;
         var start = (watchAd ?? Transform).Position;
-        LabelAnim.AnimateForResource(coins, start, "+" + OutOfLives.Number(amount), SoundBase.instance?.coins, () =>
+        LabelAnim.AnimateForResource(coins, start, "+" + Number(amount), SoundBase.instance?.coins, () =>
         {
             coins.Add(amount);
             GetComponentInParent<Popup>()?.Close();

@@ -21,18 +21,18 @@ public class TipsShop : PopupWithCurrencyLabel
     protected override void OnEnable()
     {
         UpdateTipsCount();
-        if (priceText is not null) priceText.Text = OutOfLives.Number(DiamondPrice);
-        if (tipsAmountForAdsText is not null) tipsAmountForAdsText.Text = "x" + OutOfLives.Number(OutOfLives.Settings.tipsForAds);
+        if (priceText is not null) priceText.Text = Number(DiamondPrice);
+        if (tipsAmountForAdsText is not null) tipsAmountForAdsText.Text = "x" + Number(Settings.tipsForAds);
     }
 
     public void UpdateTipsCount()
     {
-        if (tipsCountText is not null) tipsCountText.Text = OutOfLives.Number(OutOfLives.Settings.tipsAmountPurchase);
+        if (tipsCountText is not null) tipsCountText.Text = Number(Settings.tipsAmountPurchase);
     }
 
-    public void GetTips() => Tips?.Add(OutOfLives.Settings.tipsAmountPurchase);
+    public void GetTips() => Tips?.Add(Settings.tipsAmountPurchase);
 
-    public void GetTipsForAds() => Tips?.Add(OutOfLives.Settings.tipsForAds);
+    public void GetTipsForAds() => Tips?.Add(Settings.tipsForAds);
 
     public void Anim(int value)
     {
