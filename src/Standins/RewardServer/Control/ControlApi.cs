@@ -1,10 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Routing;
 using Quillon.Standins.RewardServer.Faults;
+using Quillon.Standins.RewardServer.Hosting;
 using Quillon.Standins.RewardServer.Logging;
 
 namespace Quillon.Standins.RewardServer.Control;
@@ -14,8 +13,9 @@ namespace Quillon.Standins.RewardServer.Control;
 /// </summary>
 public static class ControlApi
 {
-    public static void Map(IEndpointRouteBuilder routes, string prefix, StandinState state, FaultInjector faults, RequestLog log)
+    public static Router<Func<HttpContext, IReadOnlyDictionary<string, string>, Task>> Routes(string prefix, StandinState state, FaultInjector faults, RequestLog log)
     {
+        var routes = new Router<Func<HttpContext, IReadOnlyDictionary<string, string>, Task>>();
         Route(routes, "GET", prefix + "/log", (_, _) => new JsonArray(log.Entries.Select(e => (JsonNode?)Describe(e)).ToArray()));
         Route(routes, "DELETE", prefix + "/log", (_, _) => Done(log.Clear));
 
@@ -40,12 +40,13 @@ public static class ControlApi
             ["id"] = state.AddOfferwallItem(Need(body, "uid").GetValue<int>(), body["app"]?.GetValue<string>() ?? "tapjoy", Need(body, "diamond").GetValue<int>()),
         });
         Route(routes, "POST", prefix + "/free-gifts/{key}", (body, r) =>
-            Done(() => state.SetFreeGiftMode(r["key"]?.ToString() ?? "", Enum.Parse<FreeGiftMode>(Need(body, "mode").GetValue<string>(), true))));
+            Done(() => state.SetFreeGiftMode(r.GetValueOrDefault("key") ?? "", Enum.Parse<FreeGiftMode>(Need(body, "mode").GetValue<string>(), true))));
         Route(routes, "POST", prefix + "/config", (body, _) => Done(() =>
         {
             foreach (var (name, value) in body)
                 state.GlobalConfig.Set(name, value?.GetValue<string>());
         }));
+        return routes;
     }
 
     private static void UpdatePlayer(StandinState state, int uid, JsonObject body)
@@ -82,18 +83,19 @@ public static class ControlApi
 
     private static JsonNode Need(JsonObject body, string name) => body[name] ?? throw new FormatException($"{name} is missing");
 
-    private static int Int(RouteValueDictionary route, string name) =>
-        int.TryParse(route[name]?.ToString(), out var value) ? value : throw new FormatException($"{name} is not an integer");
+    private static int Int(IReadOnlyDictionary<string, string> route, string name) =>
+        int.TryParse(route.GetValueOrDefault(name), out var value) ? value : throw new FormatException($"{name} is not an integer");
 
-    private static void Route(IEndpointRouteBuilder routes, string method, string pattern, Func<JsonObject, RouteValueDictionary, JsonNode?> handle) =>
-        routes.MapMethods(pattern, [method], async http =>
+    private static void Route(Router<Func<HttpContext, IReadOnlyDictionary<string, string>, Task>> routes, string method, string pattern,
+        Func<JsonObject, IReadOnlyDictionary<string, string>, JsonNode?> handle) =>
+        routes.Add(method, pattern, async (http, values) =>
         {
             string reply;
             try
             {
                 var text = await new StreamReader(http.Request.Body, Encoding.UTF8).ReadToEndAsync();
                 var body = string.IsNullOrWhiteSpace(text) ? new JsonObject() : JsonNode.Parse(text) as JsonObject ?? throw new FormatException("body must be an object");
-                reply = handle(body, http.Request.RouteValues)?.ToJsonString(Wire.Reply.Compact) ?? "null";
+                reply = handle(body, values)?.ToJsonString(Wire.Reply.Compact) ?? "null";
                 http.Response.StatusCode = 200;
             }
             catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException or KeyNotFoundException or ArgumentException)

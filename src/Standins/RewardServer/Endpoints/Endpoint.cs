@@ -24,7 +24,7 @@ public sealed class RequestContext
     public required JsonObject Body { get; init; }
     public required JsonObject Header { get; init; }
     public required string BaseUrl { get; init; }
-    public required IReadOnlyDictionary<string, string?> Route { get; init; }
+    public required IReadOnlyDictionary<string, string> Route { get; init; }
     /// <summary>The query items in order, split at "&"; bare items (no "=") have a null value.</summary>
     public required IReadOnlyList<KeyValuePair<string, string?>> Query { get; init; }
     public FaultAction? Fault { get; init; }

@@ -20,7 +20,7 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
 {
     public string BaseUrl { get; set; } = "";
 
-    public async Task RunAsync(HttpContext http, ProtocolEndpoint endpoint)
+    public async Task RunAsync(HttpContext http, ProtocolEndpoint endpoint, IReadOnlyDictionary<string, string> route)
     {
         var started = Stopwatch.GetTimestamp();
         var request = http.Request;
@@ -34,7 +34,6 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         };
         var parsed = endpoint.Access == Access.Open ? null : SealOpener.Parse(body);
         var query = ParseQuery(request.QueryString.Value);
-        var route = request.RouteValues.ToDictionary(v => v.Key, v => v.Value?.ToString());
         entry.Uid = parsed != null ? HeaderCheck.Uid(parsed.Header) : OpenUid(route, query);
 
         var fault = faults.Fire(request.Method, request.Path.Value ?? "", entry.Uid);
@@ -87,7 +86,7 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
     }
 
     private Reply Answer(ProtocolEndpoint endpoint, string body, SealedBody? parsed, IReadOnlyList<KeyValuePair<string, string?>> query,
-        IReadOnlyDictionary<string, string?> route, FaultAction? fault, RequestLogEntry entry)
+        IReadOnlyDictionary<string, string> route, FaultAction? fault, RequestLogEntry entry)
     {
         try
         {
@@ -218,7 +217,7 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         }).ToList();
 
     /// <summary>The player a GET is about: the uid in its path, else its first bare numeric query item.</summary>
-    private static int? OpenUid(IReadOnlyDictionary<string, string?> route, IReadOnlyList<KeyValuePair<string, string?>> query)
+    private static int? OpenUid(IReadOnlyDictionary<string, string> route, IReadOnlyList<KeyValuePair<string, string?>> query)
     {
         var text = route.GetValueOrDefault("uid") ?? query.FirstOrDefault(q => q.Value is null && q.Key.All(char.IsAsciiDigit)).Key;
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var uid) ? uid : null;

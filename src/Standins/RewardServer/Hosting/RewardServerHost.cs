@@ -5,7 +5,6 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Quillon.Standins.RewardServer.Control;
@@ -31,7 +30,6 @@ public static class RewardServerHost
         {
             var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
             builder.WebHost.UseKestrelCore().ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
-            builder.Services.AddRoutingCore();
             builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(5));
             var app = builder.Build();
 
@@ -45,9 +43,9 @@ public static class RewardServerHost
                     await next(http);
                     line($"{http.Request.Method} {http.Request.Path} {http.Response.StatusCode}");
                 });
-            if (options.Control)
-                ControlApi.Map(app, ControlPrefix, state, faults, log);
-            Map(app, pipeline, state);
+            var control = options.Control ? ControlApi.Routes(ControlPrefix, state, faults, log) : null;
+            var protocol = ProtocolRoutes(state);
+            app.Run(http => Dispatch(http, control, protocol, pipeline));
 
             await app.StartAsync(cancellationToken);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -63,16 +61,42 @@ public static class RewardServerHost
         }
     }
 
-    private static void Map(IEndpointRouteBuilder routes, RequestPipeline pipeline, StandinState state)
+    private static Router<ProtocolEndpoint> ProtocolRoutes(StandinState state)
     {
         IEndpointGroup[] groups =
         [
             new ConfigEndpoints(state), new AccountEndpoints(state), new RewardEndpoints(state), new CheckInEndpoints(state),
             new InviteEndpoints(state), new GateEndpoints(state), new ShopEndpoints(state), new ExtraEndpoints(state),
         ];
+        var routes = new Router<ProtocolEndpoint>();
         foreach (var endpoint in groups.SelectMany(g => g.Endpoints))
-            routes.MapMethods(endpoint.Pattern, [endpoint.Method], http => pipeline.RunAsync(http, endpoint));
-        var unknown = new ProtocolEndpoint("*", "{**path}", Access.Open, _ => Reply.Error(404, "no such path"));
-        routes.Map(unknown.Pattern, http => pipeline.RunAsync(http, unknown));
+            routes.Add(endpoint.Method, endpoint.Pattern, endpoint);
+        return routes;
+    }
+
+    private static Task Dispatch(HttpContext http, Router<Func<HttpContext, IReadOnlyDictionary<string, string>, Task>>? control,
+        Router<ProtocolEndpoint> protocol, RequestPipeline pipeline)
+    {
+        var method = http.Request.Method;
+        var path = http.Request.Path.Value ?? "";
+        if (control != null && path.StartsWith(ControlPrefix + "/", StringComparison.Ordinal))
+        {
+            var call = control.Find(method, path);
+            if (call.Handler != null)
+                return call.Handler(http, call.Values);
+            http.Response.StatusCode = call.Status;
+            return Task.CompletedTask;
+        }
+        var found = protocol.Find(method, path);
+        return pipeline.RunAsync(http, found.Handler ?? Refusal(method, path, found), found.Values);
+    }
+
+    /// <summary>An unknown path, or a known one asked with the wrong method, still goes through the pipeline so it is logged.</summary>
+    private static ProtocolEndpoint Refusal(string method, string path, RouteMatch<ProtocolEndpoint> found)
+    {
+        var reply = found.Status == StatusCodes.Status404NotFound
+            ? Reply.Error(404, "no such path")
+            : Reply.Error(405, $"{path} takes {string.Join(", ", found.Allowed)}");
+        return new ProtocolEndpoint(method, path, Access.Open, _ => reply);
     }
 }
