@@ -6,13 +6,12 @@ namespace Quillon.Standins.RewardServer.Tests;
 
 public sealed class BusinessTests
 {
-    private static JsonObject Claim(int eventId, int multiple = 0) =>
+    private static JsonObject Claim(int eventId, int multiple = 0, int uid = 0, int diamond = 0) =>
         GameClient.Body(("adChannel", "applovin"), ("androidId", null), ("arpu", "0.0001"), ("clickFlg", 0), ("commonParm", null),
-            ("diamond", 0), ("ecpm", "0.0001"), ("gaid", null), ("multiple", multiple), ("phoneSetCnt", "en_US"),
-            ("rewardEventId", eventId), ("root", 0), ("simCnt", ""), ("uid", 0));
+            ("diamond", diamond), ("ecpm", "0.0001"), ("gaid", null), ("multiple", multiple), ("phoneSetCnt", "en_US"),
+            ("rewardEventId", eventId), ("root", 0), ("simCnt", ""), ("uid", uid));
 
-    private static JsonObject Spend(int diamond) =>
-        GameClient.Body(("commonParm", null), ("diamond", diamond), ("multiple", 0), ("rewardEventId", 0));
+    private static JsonObject Spend(int diamond, int uid = 0) => Claim(0, uid: uid, diamond: diamond);
 
     private static JsonObject ShopOrder(int cardId, string account = "payer@example.com") =>
         GameClient.Body(("commonParm", null), ("area", "US"), ("name", "PayPal"), ("email", account), ("phone", "5550100"),
@@ -54,6 +53,34 @@ public sealed class BusinessTests
         Assert.Equal("", stolen.Text);
         Assert.Equal("", unknown.Text);
         Assert.Equal(0, server.State.Players.Get(other.Uid)!.Diamond);
+    }
+
+    /// <summary>Which uid the body names: none (0), the caller's own, or the other player's.</summary>
+    public enum BodyUid { None, Own, Other }
+
+    [Theory]
+    [InlineData("/add-diamond", BodyUid.None, 100)]
+    [InlineData("/add-diamond", BodyUid.Own, 100)]
+    [InlineData("/add-diamond", BodyUid.Other, 0)]
+    [InlineData("/sub-diamond", BodyUid.None, -40)]
+    [InlineData("/sub-diamond", BodyUid.Own, -40)]
+    [InlineData("/sub-diamond", BodyUid.Other, 0)]
+    public async Task A_claim_naming_another_player_in_its_body_is_refused(string path, BodyUid named, int change)
+    {
+        var (server, client) = await TestServer.WithPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        using var other = new GameClient(server.BaseUrl);
+        await other.LoginAsync();
+        server.State.Players.SetDiamonds(client.Uid, 50);
+        server.State.Players.SetDiamonds(other.Uid, 50);
+        var eventId = await LevelEventAsync(client);
+        var uid = named switch { BodyUid.Own => client.Uid, BodyUid.Other => other.Uid, _ => 0 };
+
+        var answer = await client.PostSealedAsync(path, path == "/add-diamond" ? Claim(eventId, uid: uid) : Spend(40, uid));
+
+        Assert.Equal(named == BodyUid.Other ? HttpStatusCode.BadRequest : HttpStatusCode.OK, answer.Status);
+        Assert.Equal((50 + change, 50), (server.State.Players.Get(client.Uid)!.Diamond, server.State.Players.Get(other.Uid)!.Diamond));
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public sealed class StandinState : IDisposable
         Offerwall = new OfferwallStore(_db);
         Shop = new ShopStore(_db);
         Attributes = new AttributeStore(_db);
+        SeenKeys = new SeenKeyStore(_db);
+        // Also the first write, so a data folder that cannot be written to is found at start-up.
+        SeenKeys.Prune(clock.UnixSeconds);
         Keys = new RsaKeyRing(_db, rsaKeyBits, clock.UnixSeconds);
         GlobalConfig = new GlobalConfigValues();
     }
@@ -44,6 +47,7 @@ public sealed class StandinState : IDisposable
     public OfferwallStore Offerwall { get; }
     public ShopStore Shop { get; }
     public AttributeStore Attributes { get; }
+    public SeenKeyStore SeenKeys { get; }
 
     /// <summary>Runs a business step alone and whole.</summary>
     public T Atomic<T>(Func<T> work) => _db.Atomic(work);

@@ -35,6 +35,7 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
     /// <summary>Claims the caller's own unclaimed event once, times a multiple of 1 or 2 (0 counts as 1).</summary>
     private Reply AddDiamond(RequestContext request)
     {
+        CheckBodyUid(request);
         var eventId = WireValues.Int(request.Body, "rewardEventId");
         var multiple = WireValues.Int(request.Body, "multiple");
         if (multiple == 0)
@@ -55,6 +56,7 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
 
     private Reply SubDiamond(RequestContext request)
     {
+        CheckBodyUid(request);
         var amount = WireValues.Int(request.Body, "diamond");
         return state.Atomic(() =>
         {
@@ -88,6 +90,14 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
             var eventId = state.Events.Create(player.Uid, $"{GiftCounter}:{key}", gift.Diamond, state.Clock.UnixSeconds);
             return Reply.Json(ReplyShapes.FreeReward(gift.Diamond, eventId, player.Diamond, remaining, state.AdStatus(player)));
         });
+    }
+
+    /// <summary>A claim names its player in the body too (0 when it leaves it out); it must be the header's.</summary>
+    private static void CheckBodyUid(RequestContext request)
+    {
+        var uid = WireValues.Int(request.Body, "uid");
+        if (uid != 0 && uid != request.Caller.Uid)
+            throw new BadRequestException($"body uid {uid} is not the header's uid {request.Caller.Uid}");
     }
 
     private int Remaining(Storage.Player player, string counter, int cap) =>

@@ -24,7 +24,7 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
     {
         var started = Stopwatch.GetTimestamp();
         var request = http.Request;
-        var body = await ReadBodyAsync(request);
+        var (body, tooLarge) = await ReadBodyAsync(request);
         var entry = new RequestLogEntry
         {
             Time = state.Clock.UtcNow,
@@ -32,7 +32,12 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
             PathAndQuery = request.Path + request.QueryString,
             Body = body,
         };
-        var parsed = endpoint.Access == Access.Open ? null : SealOpener.Parse(body);
+        if (tooLarge != null)
+        {
+            await WriteAsync(http, entry, tooLarge, started);
+            return;
+        }
+        var (parsed, bodyProblem) = endpoint.Access == Access.Open ? (null, null) : SealedBody.Read(body);
         var query = ParseQuery(request.QueryString.Value);
         entry.Uid = parsed != null ? HeaderCheck.Uid(parsed.Header) : OpenUid(route, query);
 
@@ -68,7 +73,7 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
                     break;
             }
 
-            var reply = Answer(endpoint, body, parsed, query, route, fault, entry);
+            var reply = Answer(endpoint, body, parsed, bodyProblem, query, route, fault, entry);
             if (fault is TrickleFault trickle)
                 await TrickleAsync(http, entry, trickle.Body is null ? reply : reply with { Body = trickle.Body }, trickle.Duration, started);
             else
@@ -85,7 +90,7 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         }
     }
 
-    private Reply Answer(ProtocolEndpoint endpoint, string body, SealedBody? parsed, IReadOnlyList<KeyValuePair<string, string?>> query,
+    private Reply Answer(ProtocolEndpoint endpoint, string body, SealedBody? parsed, string? bodyProblem, IReadOnlyList<KeyValuePair<string, string?>> query,
         IReadOnlyDictionary<string, string> route, FaultAction? fault, RequestLogEntry entry)
     {
         try
@@ -94,8 +99,8 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
             if (endpoint.Access != Access.Open)
             {
                 if (parsed is null)
-                    return Reply.Error(400, "body is not a JSON object");
-                var problem = endpoint.Access == Access.Sealed ? Unseal(body, fault, entry) : Unsealed(parsed);
+                    return Reply.Error(400, bodyProblem ?? "body is not a JSON object");
+                var problem = endpoint.Access == Access.Sealed ? Unseal(parsed, body, fault, entry) : Unsealed(parsed);
                 problem ??= HeaderCheck.Problem(parsed.Header);
                 if (problem != null)
                     return Reply.Error(400, problem);
@@ -127,14 +132,20 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         }
     }
 
-    private string? Unseal(string body, FaultAction? fault, RequestLogEntry entry)
+    private string? Unseal(SealedBody parsed, string body, FaultAction? fault, RequestLogEntry entry)
     {
-        var seal = fault is RefuseSealFault ? SealResult.Failed("seal refused by a fault rule") : opener.Open(body);
+        var seal = fault is RefuseSealFault ? SealResult.Failed("seal refused by a fault rule") : opener.Open(parsed, body);
         entry.Seal = seal.Ok ? SealStatus.Opened : SealStatus.Failed;
         entry.SealReason = seal.Reason;
         entry.DecryptedText = seal.PlainText;
         entry.ByteIdentical = seal.ByteIdentical;
-        return seal.Ok ? null : seal.Reason;
+        if (!seal.Ok)
+            return seal.Reason;
+        if (state.SeenKeys.TryRecord(seal.AesKey!, state.Clock.UnixSeconds))
+            return null;
+        entry.Seal = SealStatus.Replayed;
+        entry.SealReason = "the seal's key was already used: a replayed request";
+        return entry.SealReason;
     }
 
     private static string? Unsealed(SealedBody parsed) =>
@@ -200,10 +211,23 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         log.Add(entry);
     }
 
-    private static async Task<string> ReadBodyAsync(HttpRequest request)
+    /// <summary>The body text, or the refusal of a body over the size limit (with what arrived of it, for the log).</summary>
+    private static async Task<(string Body, Reply? TooLarge)> ReadBodyAsync(HttpRequest request)
     {
         using var reader = new StreamReader(request.Body, Encoding.UTF8);
-        return await reader.ReadToEndAsync();
+        var text = new StringBuilder();
+        var buffer = new char[8192];
+        try
+        {
+            int read;
+            while ((read = await reader.ReadAsync(buffer)) > 0)
+                text.Append(buffer, 0, read);
+            return (text.ToString(), null);
+        }
+        catch (BadHttpRequestException e)
+        {
+            return (text.ToString(), Reply.Error(e.StatusCode, "body refused: " + e.Message));
+        }
     }
 
     /// <summary>Query items in order; "a=b" gives (a, b), a bare "x" gives (x, null).</summary>

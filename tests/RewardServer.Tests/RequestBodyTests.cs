@@ -1,0 +1,104 @@
+using System.Net;
+using System.Text;
+using System.Text.Json.Nodes;
+using Quillon.Standins.RewardServer.Hosting;
+using Quillon.Standins.RewardServer.Logging;
+
+namespace Quillon.Standins.RewardServer.Tests;
+
+public sealed class RequestBodyTests
+{
+    /// <summary>Login bodies written as text, with one flaw each; "{header}" stands for a good header.</summary>
+    public static TheoryData<string, string, string> FlawedBodies => new()
+    {
+        { "/v4/login", """{"commonParm":{header},"loginType":0,"loginType":1}""", "\"loginType\" appears twice" },
+        { "/v4/login", """{"commonParm":{header},"bak1":"a","bak1":"a"}""", "\"bak1\" appears twice" },
+        { "/user", """{"uid":1,"uid":2}""", "\"uid\" appears twice" },
+        { "/game/levelEnd", """{"commonParm":{"x":[{"a":1,"a":2}]}}""", "\"a\" appears twice" },
+        { "/v4/login", """{"commonParm":{header},"bak1":"\ud800"}""", "unpaired surrogate" },
+        { "/v4/login", """{"commonParm":{header},"bak1":"x\udc00y"}""", "unpaired surrogate" },
+        { "/v4/login", """{"commonParm":{header},"bak1":"\udc00\ud800"}""", "unpaired surrogate" },
+        { "/v4/login", """{"commonParm":{header},"\ud800":1}""", "unpaired surrogate" },
+        { "/v4/login", """{"commonParm":{header},""", "not JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlawedBodies))]
+    public async Task A_flawed_body_is_a_400_with_its_reason_and_a_log_entry(string path, string body, string reason)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new GameClient(server.BaseUrl);
+        var text = body.Replace("{header}", client.Header().ToJsonString());
+
+        var answer = await client.SendAsync(HttpMethod.Post, path, text);
+
+        Assert.Equal(HttpStatusCode.BadRequest, answer.Status);
+        Assert.Contains(reason, answer.Text);
+        var entry = Assert.Single(server.RequestLog.Entries);
+        Assert.Equal((path, 400, text, answer.Text), (entry.PathAndQuery, entry.Status, entry.Body, entry.Reply));
+        Assert.Empty(server.State.Players.All());
+    }
+
+    [Fact]
+    public async Task Names_that_differ_in_case_and_a_proper_surrogate_pair_are_fine()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new GameClient(server.BaseUrl);
+        var body = GameClient.LoginBody(client.Header(), 0, "", name: "Ada \U0001F600");
+        body["BAK1"] = "other";
+
+        var text = body.ToJsonString().Replace("\\uD83D\\uDE00", "\\ud83d\\ude00");
+        var answer = await client.SendAsync(HttpMethod.Post, "/v4/login", text);
+
+        Assert.Equal(HttpStatusCode.OK, answer.Status);
+        Assert.Equal("Ada \U0001F600", answer.Json["name"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task A_body_over_the_size_limit_is_refused_and_logged()
+    {
+        await using var server = await TestServer.StartAsync(new RewardServerOptions { MaxRequestBodyBytes = 2000 });
+        using var client = new GameClient(server.BaseUrl);
+        var body = GameClient.LoginBody(client.Header(), 0, "", name: new string('x', 3000));
+
+        var answer = await client.PostPlainAsync("/v4/login", body);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.Status);
+        var entry = Assert.Single(server.RequestLog.Entries);
+        Assert.Equal(("/v4/login", 413), (entry.PathAndQuery, entry.Status));
+        Assert.Empty(server.State.Players.All());
+    }
+
+    [Fact]
+    public async Task The_log_keeps_four_kilobytes_of_each_body_plain_text_and_reply()
+    {
+        var (server, client) = await TestServer.WithPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        // Two-byte characters, so a cut in the middle of one would show.
+        client.Udid = new string('é', 5000);
+        var body = client.Header();
+
+        var plain = RawSeal.Seal(body, client.PubKey!);
+        var answer = await client.PostPlainAsync("/user", body);
+        var login = await client.PostPlainAsync("/v4/login", GameClient.LoginBody(client.Header(), 0, "", name: new string('é', 5000)));
+
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK), (answer.Status, login.Status));
+        var sealedEntry = server.RequestLog.Entries[^2];
+        var loginEntry = server.RequestLog.Entries[^1];
+        var sent = body.ToJsonString();
+        AssertClipped(sent, sealedEntry.Body, sealedEntry.BodyBytes);
+        AssertClipped(plain, sealedEntry.DecryptedText!, Encoding.UTF8.GetByteCount(plain));
+        AssertClipped(login.Text, loginEntry.Reply, loginEntry.ReplyBytes);
+        Assert.Equal(SealStatus.Opened, sealedEntry.Seal);
+        Assert.True(sealedEntry.ByteIdentical);
+    }
+
+    private static void AssertClipped(string whole, string kept, int wholeBytes)
+    {
+        Assert.Equal(Encoding.UTF8.GetByteCount(whole), wholeBytes);
+        Assert.True(wholeBytes > LogText.MaxBytes);
+        Assert.StartsWith(kept, whole, StringComparison.Ordinal);
+        Assert.InRange(Encoding.UTF8.GetByteCount(kept), LogText.MaxBytes - 1, LogText.MaxBytes);
+    }
+}
