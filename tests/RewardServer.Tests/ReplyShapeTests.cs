@@ -140,6 +140,20 @@ public sealed class ReplyShapeTests(ReplyWorld world) : IClassFixture<ReplyWorld
         Assert.All(world.Replies["PlayAdInfo"]["blackAdChannel"]!.AsArray(), c => Assert.True(IsKind(c, "text")));
     }
 
+    [Fact]
+    public async Task The_current_time_is_utc_with_its_zone_letter_so_any_time_zone_reads_the_same_instant()
+    {
+        var now = new DateTimeOffset(2026, 7, 1, 23, 30, 5, TimeSpan.Zero);
+        await using var server = await TestServer.StartAsync(new RewardServerOptions { Clock = new StandinClock(() => now) });
+        using var client = new GameClient(server.BaseUrl);
+
+        var text = (await client.GetAsync("/v2/config/" + GameClient.App)).Json["currentTime"]!.GetValue<string>();
+
+        Assert.Equal("2026-07-01T23:30:05Z", text);
+        var read = DateTime.Parse(text, System.Globalization.CultureInfo.GetCultureInfo("en-US"));
+        Assert.Equal(now.UtcDateTime, read.ToUniversalTime());
+    }
+
     private static bool IsKind(JsonNode? node, string kind)
     {
         var valueKind = node?.GetValueKind() ?? JsonValueKind.Null;
