@@ -1,4 +1,6 @@
 using System.Net;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -24,8 +26,8 @@ public static class RewardServerHost
 
     public static async Task<RewardServerHandle> StartAsync(RewardServerOptions options, CancellationToken cancellationToken = default)
     {
-        var settings = options.Settings ?? ServerSettings.Load(ServerSettings.Locate(options.SettingsPath));
-        var state = new StandinState(options.DataDir, options.RsaKeyBits, options.Rules, settings, options.Clock ?? new StandinClock());
+        var settings = options.Settings ?? LoadSettings(options.SettingsPath);
+        var state = OpenState(options, settings);
         try
         {
             var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
@@ -51,7 +53,15 @@ public static class RewardServerHost
             var protocol = ProtocolRoutes(state);
             app.Run(http => Dispatch(http, control, protocol, pipeline));
 
-            await app.StartAsync(cancellationToken);
+            try
+            {
+                await app.StartAsync(cancellationToken);
+            }
+            catch (IOException e)
+            {
+                await app.DisposeAsync();
+                throw new RewardServerStartException($"cannot listen on 127.0.0.1:{options.Port}: {e.Message}", e);
+            }
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var baseUrl = address.Replace("[::1]", "127.0.0.1").TrimEnd('/');
             pipeline.BaseUrl = baseUrl;
@@ -62,6 +72,32 @@ public static class RewardServerHost
         {
             state.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>The settings file, found as <see cref="ServerSettings.Locate"/> says.</summary>
+    public static ServerSettings LoadSettings(string? path)
+    {
+        try
+        {
+            return ServerSettings.Load(ServerSettings.Locate(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException
+                                      or KeyNotFoundException or InvalidOperationException)
+        {
+            throw new RewardServerStartException($"cannot read the settings: {e.Message}", e);
+        }
+    }
+
+    private static StandinState OpenState(RewardServerOptions options, ServerSettings settings)
+    {
+        try
+        {
+            return new StandinState(options.DataDir, options.RsaKeyBits, options.Rules, settings, options.Clock ?? new StandinClock());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            throw new RewardServerStartException($"cannot use the data folder {options.DataDir}: {e.Message}", e);
         }
     }
 
