@@ -228,8 +228,8 @@ public sealed class BusinessTests
         var records = JsonObject.Parse((await client.PostSealedAsync("/reward/exchage/record",
             GameClient.Body(("commonParm", null), ("pageNum", 1), ("pageSize", 100)))).Text)!;
         var orders = records["orders"]!.AsArray();
-        server.State.SetOrderStatus(orders[0]!["id"]!.GetValue<int>(), 2, "paid");
-        server.State.SetOrderStatus(orders[1]!["id"]!.GetValue<int>(), -1, "account not found");
+        server.State.SetOrderState(orders[0]!["id"]!.GetValue<int>(), Storage.OrderState.Paid, "paid");
+        server.State.SetOrderState(orders[1]!["id"]!.GetValue<int>(), Storage.OrderState.Failed, "account not found");
         var changed = (await client.PostSealedAsync("/reward/exchage/record",
             GameClient.Body(("commonParm", null), ("pageNum", 1), ("pageSize", 100)))).Json["orders"]!.AsArray();
 

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Http;
 using Quillon.Standins.RewardServer.Faults;
 using Quillon.Standins.RewardServer.Hosting;
 using Quillon.Standins.RewardServer.Logging;
+using Quillon.Standins.RewardServer.Storage;
 
 namespace Quillon.Standins.RewardServer.Control;
 
@@ -33,8 +34,10 @@ public static class ControlApi
         Route(routes, "POST", prefix + "/players/{uid}", (body, r) => Done(() => UpdatePlayer(state, Int(r, "uid"), body)));
         Route(routes, "POST", prefix + "/cards/{id}", (body, r) =>
             Done(() => state.Shop.SetSoldOut(Int(r, "id"), body["soldOut"]?.GetValue<bool>() ?? true)));
-        Route(routes, "POST", prefix + "/orders/{id}", (body, r) =>
-            Done(() => state.SetOrderStatus(Int(r, "id"), Need(body, "status").GetValue<int>(), body["message"]?.GetValue<string>() ?? "")));
+        Route(routes, "POST", prefix + "/players/{uid}/next-day", (_, r) => Done(() => state.PassDay(Int(r, "uid"))));
+        Route(routes, "GET", prefix + "/players/{uid}/orders", (_, r) => JsonSerializer.SerializeToNode(state.Shop.Orders(Int(r, "uid"), 0, int.MaxValue)));
+        Route(routes, "POST", prefix + "/orders/{id}", (body, r) => Done(() =>
+            state.SetOrderState(Int(r, "id"), OrderState(body), body["message"]?.GetValue<string>() ?? "")));
         Route(routes, "POST", prefix + "/offerwall", (body, _) => new JsonObject
         {
             ["id"] = state.AddOfferwallItem(Need(body, "uid").GetValue<int>(), body["app"]?.GetValue<string>() ?? "tapjoy", Need(body, "diamond").GetValue<int>()),
@@ -58,12 +61,18 @@ public static class ControlApi
         if (body["userCode"] is { } code) state.Players.SetUserCode(uid, code.GetValue<string>());
     }
 
+    /// <summary>"state": "pending", "paid" or "failed"; or the bare "status" number.</summary>
+    private static OrderState OrderState(JsonObject body) => body["state"] is { } name
+        ? Enum.Parse<OrderState>(name.GetValue<string>(), ignoreCase: true)
+        : (OrderState)Need(body, "status").GetValue<int>();
+
     private static JsonObject Describe(RequestLogEntry e) => new()
     {
         ["time"] = e.Time.ToString("O"),
         ["method"] = e.Method,
         ["pathAndQuery"] = e.PathAndQuery,
         ["body"] = e.Body,
+        ["bodyBytes"] = e.BodyBytes,
         ["seal"] = e.Seal.ToString(),
         ["sealReason"] = e.SealReason,
         ["decryptedText"] = e.DecryptedText,
@@ -72,6 +81,7 @@ public static class ControlApi
         ["fault"] = e.Fault,
         ["status"] = e.Status,
         ["reply"] = e.Reply,
+        ["replyBytes"] = e.ReplyBytes,
         ["elapsedMs"] = e.Elapsed.TotalMilliseconds,
     };
 

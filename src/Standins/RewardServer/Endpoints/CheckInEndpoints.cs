@@ -15,7 +15,7 @@ public sealed class CheckInEndpoints(StandinState state) : IEndpointGroup
     private Reply Status(RequestContext request)
     {
         var streak = state.CheckIns.Get(request.Caller.Uid);
-        var today = state.Clock.Today;
+        var today = state.TodayFor(request.Caller.Uid);
         return Reply.Json(ReplyShapes.CheckInInfo(streak?.LastDay == today, StreakDays(streak, today), state.Rules.CheckInTable));
     }
 
@@ -23,7 +23,7 @@ public sealed class CheckInEndpoints(StandinState state) : IEndpointGroup
     private Reply CheckIn(RequestContext request) => state.Atomic(() =>
     {
         var uid = request.Caller.Uid;
-        var today = state.Clock.Today;
+        var today = state.TodayFor(uid);
         var streak = state.CheckIns.Get(uid);
         if (streak?.LastDay == today)
             return Reply.Empty;

@@ -30,7 +30,7 @@ public sealed class GateEndpoints(StandinState state) : IEndpointGroup
             var player = state.Players.Get(uid) ?? throw new UnknownPlayerException($"no player {uid}");
             if (state.AdStatus(player) != 1)
                 return Reply.Gate(false);
-            state.Daily.Increment(uid, state.Clock.Today, VideoCounter);
+            state.Daily.Increment(uid, state.TodayFor(uid), VideoCounter);
             return Reply.Gate(true);
         });
     }

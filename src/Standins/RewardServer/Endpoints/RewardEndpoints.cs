@@ -27,7 +27,7 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
         var diamond = capped ? 0 : state.Rules.LevelRewardDiamonds;
         var eventId = capped ? 0 : state.Events.Create(player.Uid, LevelCounter, diamond, state.Clock.UnixSeconds);
         if (!capped)
-            state.Daily.Increment(player.Uid, state.Clock.Today, LevelCounter);
+            state.Daily.Increment(player.Uid, state.TodayFor(player.Uid), LevelCounter);
         return Reply.Json(ReplyShapes.GameComplete(diamond, player.Diamond, Remaining(player, LevelCounter, cap), eventId, level,
             state.AdStatus(player)));
     });
@@ -80,7 +80,7 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
             var cap = state.Rules.DailyFreeGifts;
             if (state.DailyCapReached(player, GiftCounter, cap))
                 return Reply.Empty;
-            state.Daily.Increment(player.Uid, state.Clock.Today, GiftCounter);
+            state.Daily.Increment(player.Uid, state.TodayFor(player.Uid), GiftCounter);
             var remaining = Remaining(player, GiftCounter, cap);
             if (gift.Mode == FreeGiftMode.Immediate)
             {
@@ -101,5 +101,5 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
     }
 
     private int Remaining(Storage.Player player, string counter, int cap) =>
-        player.CapsReached ? 0 : Math.Max(0, cap - state.Daily.Count(player.Uid, state.Clock.Today, counter));
+        player.CapsReached ? 0 : Math.Max(0, cap - state.Daily.Count(player.Uid, state.TodayFor(player.Uid), counter));
 }
