@@ -60,12 +60,11 @@ public sealed class ControlApiTests
         await using var _ = server;
         using var __ = client;
         server.State.Players.SetDiamonds(client.Uid, 5000);
-        await client.PostSealedAsync("/reward/exchange", GameClient.Body(("commonParm", null), ("area", "US"), ("name", "PayPal"),
-            ("email", "payer@example.com"), ("phone", ""), ("userName", "Ada"), ("id", 101)));
+        await client.PostSealedAsync("/reward/exchange", Requests.Exchange(101));
         var orderId = (await client.GetAsync($"/__standin/players/{client.Uid}/orders")).Json[0]!["Id"]!.GetValue<int>();
 
         var set = await client.PostPlainAsync($"/__standin/orders/{orderId}", JsonNode.Parse(change)!);
-        var records = await client.PostSealedAsync("/reward/exchage/record", GameClient.Body(("commonParm", null), ("pageNum", 1), ("pageSize", 100)));
+        var records = await client.PostSealedAsync("/reward/exchage/record", Requests.ExchangeLog());
 
         Assert.Equal(HttpStatusCode.OK, set.Status);
         var row = records.Json["orders"]![0]!;

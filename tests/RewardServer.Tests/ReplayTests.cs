@@ -9,13 +9,9 @@ public sealed class ReplayTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("reward-server-").FullName;
 
-    private static JsonObject Spend(GameClient client, int diamond) => GameClient.Body(
-        ("adChannel", "applovin"), ("androidId", null), ("arpu", "0.0001"), ("clickFlg", 0), ("commonParm", client.Header()),
-        ("diamond", diamond), ("ecpm", "0.0001"), ("gaid", null), ("multiple", 0), ("phoneSetCnt", "en_US"),
-        ("rewardEventId", 0), ("root", 0), ("simCnt", ""), ("uid", client.Uid));
+    private static JsonObject Spend(GameClient client, int diamond) => client.WithHeader(Requests.DiamondAdd(uid: client.Uid, diamond: diamond));
 
-    private static JsonObject Order(GameClient client) => GameClient.Body(("commonParm", client.Header()), ("area", "US"),
-        ("name", "PayPal"), ("email", "payer@example.com"), ("phone", "5550100"), ("userName", "Ada"), ("id", 101));
+    private static JsonObject Order(GameClient client) => client.WithHeader(Requests.Exchange(101));
 
     public static TheoryData<string, Func<GameClient, JsonObject>> SealedWrites => new()
     {

@@ -40,18 +40,20 @@ public sealed class RequestBodyTests
     }
 
     [Fact]
-    public async Task Names_that_differ_in_case_and_a_proper_surrogate_pair_are_fine()
+    public async Task A_proper_surrogate_pair_is_fine_and_names_differing_in_case_are_no_duplicates()
     {
         await using var server = await TestServer.StartAsync();
         using var client = new GameClient(server.BaseUrl);
-        var body = GameClient.LoginBody(client.Header(), 0, "", name: "Ada \U0001F600");
-        body["BAK1"] = "other";
+        var paired = GameClient.LoginBody(client.Header(), 0, "", name: "Ada \U0001F600").ToJsonString().Replace("\\uD83D\\uDE00", "\\ud83d\\ude00");
+        var cased = GameClient.LoginBody(client.Header(), 0, "");
+        cased["BAK1"] = "other";
 
-        var text = body.ToJsonString().Replace("\\uD83D\\uDE00", "\\ud83d\\ude00");
-        var answer = await client.SendAsync(HttpMethod.Post, "/v4/login", text);
+        var login = await client.SendAsync(HttpMethod.Post, "/v4/login", paired);
+        var casedAnswer = await client.PostPlainAsync("/v4/login", cased);
 
-        Assert.Equal(HttpStatusCode.OK, answer.Status);
-        Assert.Equal("Ada \U0001F600", answer.Json["name"]!.GetValue<string>());
+        Assert.Equal(HttpStatusCode.OK, login.Status);
+        Assert.Equal("Ada \U0001F600", login.Json["name"]!.GetValue<string>());
+        Assert.Equal((HttpStatusCode.BadRequest, "LoginParm has no member BAK1"), (casedAnswer.Status, casedAnswer.Text));
     }
 
     [Fact]

@@ -48,8 +48,7 @@ public sealed class RoutingTests
         Assert.Equal(HttpStatusCode.OK, (await client.PostSealedAsync("/user")).Status);
         Assert.Equal(HttpStatusCode.OK, (await client.GetAsync($"/messages/{client.Uid}{MessagesQuery}")).Status);
         Assert.Equal(HttpStatusCode.OK, (await client.GetAsync($"/integral/{client.Uid}")).Status);
-        var gate = await client.PostSealedAsync("/integral/isok", GameClient.Body(("commonParm", null), ("channel", "tapjoy"),
-            ("root", "0"), ("vpn", "0"), ("imsi", null), ("countrycode", null)));
+        var gate = await client.PostSealedAsync("/integral/isok", Requests.OfferwallRule("tapjoy"));
         Assert.Equal((HttpStatusCode.OK, "true"), (gate.Status, gate.Text));
     }
 }

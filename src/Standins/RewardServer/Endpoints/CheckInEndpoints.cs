@@ -8,8 +8,8 @@ public sealed class CheckInEndpoints(StandinState state) : IEndpointGroup
 {
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [
-        new("POST", "/checkIn/status", Access.Sealed, Status),
-        new("POST", "/checkIn", Access.Sealed, CheckIn),
+        new("POST", "/checkIn/status", Access.Sealed, Status, RequestRecords.CommonParm),
+        new("POST", "/checkIn", Access.Sealed, CheckIn, RequestRecords.CommonParm),
     ];
 
     private Reply Status(RequestContext request)

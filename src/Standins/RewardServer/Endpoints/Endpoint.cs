@@ -16,7 +16,8 @@ public enum Access
     Sealed,
 }
 
-public sealed record ProtocolEndpoint(string Method, string Pattern, Access Access, Func<RequestContext, Reply> Handle);
+/// <param name="Record">The record the body must be (members, order, kinds); null for the plain GETs.</param>
+public sealed record ProtocolEndpoint(string Method, string Pattern, Access Access, Func<RequestContext, Reply> Handle, RequestRecord? Record = null);
 
 /// <summary>What a handler gets to see of one request.</summary>
 public sealed class RequestContext

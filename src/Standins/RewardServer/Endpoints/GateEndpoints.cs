@@ -12,9 +12,9 @@ public sealed class GateEndpoints(StandinState state) : IEndpointGroup
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [
         new("GET", "/ad/isok", Access.Open, VideoGate),
-        new("POST", "/integral/isok", Access.Sealed, r => Reply.Gate(r.Caller.AdStatus != -1)),
+        new("POST", "/integral/isok", Access.Sealed, r => Reply.Gate(r.Caller.AdStatus != -1), RequestRecords.OfferwallRuleParm),
         new("GET", "/integral/{uid}", Access.Open, PendingOfferwall),
-        new("POST", "/integral/reward", Access.Sealed, ClaimOfferwall),
+        new("POST", "/integral/reward", Access.Sealed, ClaimOfferwall, RequestRecords.OfferwallRewardSureParm),
     ];
 
     /// <summary>"?app=...&amp;{uid}&amp;{channel}": the uid and channel travel as bare items; each "true" uses up a daily pass.</summary>

@@ -10,10 +10,10 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
 
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [
-        new("POST", "/game/levelEnd", Access.Sealed, LevelEnd),
-        new("POST", "/add-diamond", Access.Sealed, AddDiamond),
-        new("POST", "/sub-diamond", Access.Sealed, SubDiamond),
-        new("POST", "/free-gift/reward", Access.Sealed, FreeGift),
+        new("POST", "/game/levelEnd", Access.Sealed, LevelEnd, RequestRecords.GameParm),
+        new("POST", "/add-diamond", Access.Sealed, AddDiamond, RequestRecords.DiamondAddParm),
+        new("POST", "/sub-diamond", Access.Sealed, SubDiamond, RequestRecords.DiamondAddParm),
+        new("POST", "/free-gift/reward", Access.Sealed, FreeGift, RequestRecords.FreeRewardParm),
     ];
 
     /// <summary>Moves the player up a level and offers a level reward, nothing once today's cap is reached.</summary>

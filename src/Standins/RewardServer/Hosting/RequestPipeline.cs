@@ -101,6 +101,7 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
                 if (parsed is null)
                     return Reply.Error(400, bodyProblem ?? "body is not a JSON object");
                 var problem = endpoint.Access == Access.Sealed ? Unseal(parsed, body, fault, entry) : Unsealed(parsed);
+                problem ??= endpoint.Record?.Problem(parsed.Root);
                 problem ??= HeaderCheck.Problem(parsed.Header);
                 if (problem != null)
                     return Reply.Error(400, problem);
