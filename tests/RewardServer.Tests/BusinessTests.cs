@@ -320,6 +320,23 @@ public sealed class BusinessTests
         Assert.Equal("false", (await client.PostSealedAsync("/integral/isok", Requests.OfferwallRule("tapjoy"))).Text);
     }
 
+    [Theory]
+    [InlineData("&{uid}&applovin", "true")]
+    [InlineData("&{uid}&", "true")]
+    [InlineData("&{uid}&42", "true")]
+    [InlineData("&{uid}", "expected the uid and the channel")]
+    [InlineData("&applovin&{uid}", "expected the uid and the channel")]
+    public async Task The_video_gate_takes_the_uid_and_the_channel_as_bare_items(string items, string expected)
+    {
+        var (server, client) = await TestServer.WithPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var answer = await client.GetAsync($"/ad/isok?app={GameClient.App}" + items.Replace("{uid}", client.Uid.ToString()));
+
+        Assert.Contains(expected, answer.Text);
+    }
+
     [Fact]
     public async Task Offerwall_rewards_are_listed_and_claimed_once_with_the_amount_as_a_word()
     {

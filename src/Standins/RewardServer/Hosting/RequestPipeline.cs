@@ -231,9 +231,12 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         }
     }
 
-    /// <summary>Query items in order; "a=b" gives (a, b), a bare "x" gives (x, null).</summary>
+    /// <summary>
+    /// Query items in order; "a=b" gives (a, b), a bare "x" gives (x, null). Empty items stay: the video gate's
+    /// channel is a bare item that may be the empty text.
+    /// </summary>
     private static List<KeyValuePair<string, string?>> ParseQuery(string? query) =>
-        (query ?? "").TrimStart('?').Split('&', StringSplitOptions.RemoveEmptyEntries).Select(item =>
+        string.IsNullOrEmpty(query) ? [] : query.TrimStart('?').Split('&').Select(item =>
         {
             var at = item.IndexOf('=');
             return at < 0
@@ -244,7 +247,7 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
     /// <summary>The player a GET is about: the uid in its path, else its first bare numeric query item.</summary>
     private static int? OpenUid(IReadOnlyDictionary<string, string> route, IReadOnlyList<KeyValuePair<string, string?>> query)
     {
-        var text = route.GetValueOrDefault("uid") ?? query.FirstOrDefault(q => q.Value is null && q.Key.All(char.IsAsciiDigit)).Key;
+        var text = route.GetValueOrDefault("uid") ?? query.FirstOrDefault(q => q.Value is null && q.Key.Length > 0 && q.Key.All(char.IsAsciiDigit)).Key;
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var uid) ? uid : null;
     }
 }
