@@ -23,23 +23,6 @@ public static class ConsoleHost
             Console.WriteLine(Usage);
             return 0;
         }
-        RewardServerOptions options;
-        try
-        {
-            options = Parse(args);
-        }
-        catch (ArgumentException e)
-        {
-            await Console.Error.WriteLineAsync(e.Message);
-            await Console.Error.WriteLineAsync(Usage);
-            return 2;
-        }
-        catch (RewardServerStartException e)
-        {
-            await Console.Error.WriteLineAsync("reward server: " + e.Message);
-            return 2;
-        }
-
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
@@ -55,7 +38,13 @@ public static class ConsoleHost
         RewardServerHandle server;
         try
         {
-            server = await RewardServerHost.StartAsync(options with { RequestLine = Console.WriteLine });
+            server = await RewardServerHost.StartAsync(Parse(args) with { RequestLine = Console.WriteLine });
+        }
+        catch (ArgumentException e)
+        {
+            await Console.Error.WriteLineAsync(e.Message);
+            await Console.Error.WriteLineAsync(Usage);
+            return 2;
         }
         catch (RewardServerStartException e)
         {
