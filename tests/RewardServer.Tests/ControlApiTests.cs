@@ -32,6 +32,21 @@ public sealed class ControlApiTests
     }
 
     [Fact]
+    public async Task Passing_a_players_day_on_the_handle_starts_their_daily_caps_over()
+    {
+        var (server, client) = await TestServer.WithPlayerAsync(new RewardServerOptions { Rules = new BusinessRules { DailyLevelRewards = 1 } });
+        await using var _ = server;
+        using var __ = client;
+
+        var first = (await client.PostSealedAsync("/game/levelEnd", Requests.LevelEnd())).Json["diamond"]!.GetValue<int>();
+        var capped = (await client.PostSealedAsync("/game/levelEnd", Requests.LevelEnd())).Json["diamond"]!.GetValue<int>();
+        server.State.PassDay(client.Uid);
+        var nextDay = (await client.PostSealedAsync("/game/levelEnd", Requests.LevelEnd())).Json["diamond"]!.GetValue<int>();
+
+        Assert.Equal([100, 0, 100], new[] { first, capped, nextDay });
+    }
+
+    [Fact]
     public async Task A_queued_offerwall_reward_waits_for_its_player_only()
     {
         var (server, client) = await WorldAsync();
