@@ -19,11 +19,14 @@ public sealed class RoutingTests
         { "POST", "/sdk/config.json", HttpStatusCode.MethodNotAllowed },
         { "POST", "/messages/{uid}" + MessagesQuery, HttpStatusCode.MethodNotAllowed },
         { "GET", "/messages/{uid}/" + MessagesQuery, HttpStatusCode.NotFound },
+        { "GET", "/messages/{uid}?app=other.app&pageNum=1&pageSize=100", HttpStatusCode.BadRequest },
+        { "GET", "/messages/{uid}?pageNum=1&pageSize=100", HttpStatusCode.BadRequest },
+        { "GET", "/ad/isok?app=Amber.Seeker.Purse&{uid}&applovin", HttpStatusCode.BadRequest },
     };
 
     [Theory]
     [MemberData(nameof(NearMisses))]
-    public async Task A_path_matches_only_exactly_and_the_refusal_is_logged(string method, string path, HttpStatusCode expected)
+    public async Task An_address_off_the_exact_one_is_refused_and_logged(string method, string path, HttpStatusCode expected)
     {
         var (server, client) = await TestServer.WithPlayerAsync();
         await using var _ = server;

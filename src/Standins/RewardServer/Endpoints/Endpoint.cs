@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Quillon.Standins.RewardServer.Faults;
+using Quillon.Standins.RewardServer.Sealing;
 using Quillon.Standins.RewardServer.Storage;
 using Quillon.Standins.RewardServer.Wire;
 
@@ -33,6 +34,13 @@ public sealed class RequestContext
     public Player? Player { get; init; }
 
     public Player Caller => Player ?? throw new InvalidOperationException("This endpoint has no caller.");
+
+    /// <summary>The GETs that name the application do so in their "app" query item.</summary>
+    public void RequireApp()
+    {
+        if (Query.FirstOrDefault(q => q.Key == "app").Value != HeaderCheck.AppId)
+            throw new BadRequestException("app is missing or unknown");
+    }
 
     public int RouteInt(string name) =>
         int.TryParse(Route.GetValueOrDefault(name), out var value) ? value : throw new BadRequestException($"{name} is not an integer");

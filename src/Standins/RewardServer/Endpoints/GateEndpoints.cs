@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillon.Standins.RewardServer.Sealing;
 using Quillon.Standins.RewardServer.Wire;
 
 namespace Quillon.Standins.RewardServer.Endpoints;
@@ -20,8 +19,7 @@ public sealed class GateEndpoints(StandinState state) : IEndpointGroup
     /// <summary>"?app=...&amp;{uid}&amp;{channel}": the uid and channel travel as bare items; each "true" uses up a daily pass.</summary>
     private Reply VideoGate(RequestContext request)
     {
-        if (request.Query.FirstOrDefault(q => q.Key == "app").Value != HeaderCheck.AppId)
-            throw new BadRequestException("app is missing or unknown");
+        request.RequireApp();
         var bare = request.Query.Where(q => q.Value is null).Select(q => q.Key).ToList();
         if (bare.Count != 2 || !int.TryParse(bare[0], NumberStyles.None, CultureInfo.InvariantCulture, out var uid))
             throw new BadRequestException("expected the uid and the channel as bare query items");

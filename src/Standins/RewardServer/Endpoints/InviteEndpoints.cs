@@ -16,6 +16,7 @@ public sealed class InviteEndpoints(StandinState state) : IEndpointGroup
     /// <summary>Unread messages of the player, one page at a time.</summary>
     private Reply Messages(RequestContext request)
     {
+        request.RequireApp();
         var uid = request.RouteInt("uid");
         if (state.Players.Get(uid) is null)
             throw new UnknownPlayerException($"no player {uid}");
