@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
+using Quillon.Standins.RewardServer.Faults;
 using Quillon.Standins.RewardServer.Hosting;
 using Quillon.Standins.RewardServer.Logging;
 
@@ -94,6 +95,22 @@ public sealed class RequestBodyTests
         AssertClipped(login.Text, loginEntry.Reply, loginEntry.ReplyBytes);
         Assert.Equal(SealStatus.Opened, sealedEntry.Seal);
         Assert.True(sealedEntry.ByteIdentical);
+    }
+
+    [Fact]
+    public async Task A_replacement_body_from_a_fault_rule_is_clipped_in_the_log_too()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new GameClient(server.BaseUrl);
+        var huge = new string('x', 100_000);
+        server.Faults.Add(new FaultRule(new FaultMatcher("GET", "/sdk/config.json"), FaultFiring.Next(1), new BodyFault(huge)));
+
+        var answer = await client.GetAsync("/sdk/config.json");
+
+        Assert.Equal(huge, answer.Text);
+        var entry = Assert.Single(server.RequestLog.Entries);
+        Assert.Equal((LogText.MaxBytes, LogText.MaxBytes, huge.Length),
+            (Encoding.UTF8.GetByteCount(entry.Fault!), Encoding.UTF8.GetByteCount(entry.Reply), entry.ReplyBytes));
     }
 
     private static void AssertClipped(string whole, string kept, int wholeBytes)

@@ -18,6 +18,7 @@ public sealed class RequestLogEntry
 {
     private readonly string _body = "";
     private string? _decryptedText;
+    private string? _fault;
     private string _reply = "";
 
     public required DateTimeOffset Time { get; init; }
@@ -48,8 +49,12 @@ public sealed class RequestLogEntry
 
     public bool ByteIdentical { get; internal set; }
     public int? Uid { get; internal set; }
-    /// <summary>The fault rule's action that shaped this answer, or null.</summary>
-    public string? Fault { get; internal set; }
+    /// <summary>The fault rule's action that shaped this answer, or null (a replacement body in it is clipped like a reply).</summary>
+    public string? Fault
+    {
+        get => _fault;
+        internal set => _fault = value is null ? null : LogText.Clip(value);
+    }
     /// <summary>HTTP status sent; 0 when the connection was dropped or the request hung until abandoned.</summary>
     public int Status { get; internal set; }
 
