@@ -5,7 +5,8 @@ namespace Quillon.Engine.Panels;
 
 /// <summary>
 /// The panel kit: opens panels from their templates ("Panels/" + the panel's name) on one of three
-/// layers, keeps the open ones in the order they opened, and closes them.
+/// layers, keeps the open ones in the order they opened, and closes them. Hooks may open and close
+/// panels: a close inside an open hook wins, and a panel opened while all are closing stays open.
 /// </summary>
 public static class UIPanels
 {
@@ -125,7 +126,7 @@ internal sealed class PanelKit
         if (panel is null)
         {
             panel = Create(type, data, layer);
-            if (panel is null) return null;
+            if (panel is null || !panel.IsOpen) return null;
         }
         else if (panel.Layer != layer)
         {
@@ -134,6 +135,7 @@ internal sealed class PanelKit
         }
         var opened = panel;
         Callbacks.Run(opened, () => opened.OnOpen(data), nameof(UIPanel.OnOpen));
+        if (!opened.IsOpen || !opened) return null;
         opened.SceneObject.SetActive(true);
         Callbacks.Run(opened, opened.OnShow, nameof(UIPanel.OnShow));
         return opened;
@@ -162,8 +164,12 @@ internal sealed class PanelKit
         panel.CurrentData = data;
         open.Add(panel);
         panel.Initialised = true;
-        Callbacks.Run(panel, () => panel.OnInit(data), nameof(UIPanel.OnInit));
-        return panel;
+        if (Callbacks.TryRun(panel, () => panel.OnInit(data), nameof(UIPanel.OnInit))) return panel;
+        // Half built: taken away rather than left open.
+        open.Remove(panel);
+        panel.IsOpen = false;
+        EngineObject.Destroy(instance);
+        return null;
     }
 
     public void Close(UIPanel? panel)
@@ -184,9 +190,9 @@ internal sealed class PanelKit
         Close(latest);
     }
 
+    /// <summary>Closes the panels open now; one that a close hook opens stays open.</summary>
     public void CloseAll()
     {
         foreach (var panel in open.ToArray()) Close(panel);
-        open.Clear();
     }
 }
