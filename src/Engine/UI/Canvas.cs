@@ -61,11 +61,20 @@ public sealed class Canvas : SceneComponent
     /// <summary>Sorted on its own: a root canvas, or one that overrides sorting.</summary>
     public bool IsSortingRoot => OverrideSorting || Transform.Parent?.SceneObject.GetComponent<Canvas>() is null;
 
-    /// <summary>Sizes a root canvas to its area and, in front of a camera, puts it over the camera's view.</summary>
+    /// <summary>
+    /// Sizes a root canvas to its area and, in front of a camera, puts it over the camera's view; placed
+    /// from scratch every time, so nothing of an earlier camera stays once it is gone.
+    /// </summary>
     internal void Fit()
     {
         Transform.EnsureRect().SizeDelta = Size;
-        if (RenderCamera is not { } camera) return;
+        if (RenderCamera is not { } camera)
+        {
+            Transform.Rotation = 0;
+            Transform.LocalPosition = new Vector3(0, 0, Transform.LocalPosition.Z);
+            Transform.LocalScale = Vector3.One;
+            return;
+        }
         var size = Size;
         var unitsPerPixel = 2 * camera.OrthographicSize / size.Y;
         var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;
