@@ -162,6 +162,18 @@ public sealed class EngineHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Fails at once when called off the main thread: scene state is not thread-safe, and a change made
+    /// from another thread would break the frame that is running.
+    /// </summary>
+    internal void RequireMainThread(string call)
+    {
+        if (MainThread.IsMainThread) return;
+        throw new InvalidOperationException(
+            $"{call} was called from thread {Environment.CurrentManagedThreadId}, not the main thread. Scene objects, components, tweens and panels "
+            + "change only on the main thread: post the work with MainThreadDispatcher.Post, or await it on the engine's task context.");
+    }
+
     /// <summary>Raises Quitting first, so what its handlers store is part of the final flush.</summary>
     internal void RequestQuit()
     {

@@ -120,6 +120,7 @@ internal sealed class PanelKit
     public UIPanel? Open(Type type, UIPanelData? data, OpenPolicy policy, PanelLayer layer)
     {
         ArgumentNullException.ThrowIfNull(type);
+        EngineHost.Current.RequireMainThread($"UIPanels.Open ({type.Name})");
         if (!typeof(UIPanel).IsAssignableFrom(type)) throw new ArgumentException($"{type.Name} is not a panel class.", nameof(type));
         open.RemoveAll(p => !p);
         var panel = policy == OpenPolicy.Single ? open.FirstOrDefault(p => p.GetType() == type) : null;
@@ -174,6 +175,7 @@ internal sealed class PanelKit
 
     public void Close(UIPanel? panel)
     {
+        EngineHost.Current.RequireMainThread("UIPanels.Close");
         if (panel is null || !panel || !panel.IsOpen) return;
         panel.IsOpen = false;
         open.Remove(panel);
@@ -186,6 +188,7 @@ internal sealed class PanelKit
 
     public void CloseLatest(Type type)
     {
+        EngineHost.Current.RequireMainThread($"UIPanels.Close ({type.Name})");
         var latest = open.LastOrDefault(p => p && p.GetType() == type);
         Close(latest);
     }
@@ -193,6 +196,7 @@ internal sealed class PanelKit
     /// <summary>Closes the panels open now; one that a close hook opens stays open.</summary>
     public void CloseAll()
     {
+        EngineHost.Current.RequireMainThread("UIPanels.CloseAll");
         foreach (var panel in open.ToArray()) Close(panel);
     }
 }

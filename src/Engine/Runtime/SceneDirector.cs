@@ -80,6 +80,7 @@ internal sealed class SceneDirector
 
     public SceneLoadOperation RequestLoad(string name, bool async)
     {
+        EngineHost.Current.RequireMainThread(async ? "Scenes.LoadAsync" : "Scenes.Load");
         if (!IsRegistered(name)) throw new InvalidOperationException($"Scene '{name}' is not registered.");
         var load = new SceneLoadOperation(name, async ? asyncLoadFrames : 1);
         loads.Add(load);

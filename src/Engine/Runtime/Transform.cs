@@ -32,6 +32,7 @@ public sealed class Transform
 
     public void SetParent(Transform? parent, bool keepWorldPosition = false)
     {
+        SceneObject.Host.RequireMainThread(nameof(SetParent));
         if (ReferenceEquals(parent, Parent)) return;
         if (parent is not null && parent.IsSelfOrDescendantOf(this))
             throw new InvalidOperationException($"{SceneObject.Name} cannot become a child of its own subtree.");

@@ -32,6 +32,7 @@ internal sealed class TweenRunner
 
     public T Add<T>(T tween) where T : Tween
     {
+        host.RequireMainThread($"Creating a tween ({typeof(T).Name})");
         tween.CreatedFrame = host.Frame;
         if (tweens.Count >= capacity)
         {
@@ -90,6 +91,7 @@ internal sealed class TweenRunner
     /// </summary>
     public int Kill(object target, bool complete)
     {
+        host.RequireMainThread("Tweens.Kill");
         var all = new List<Tween>();
         foreach (var tween in tweens)
         {
@@ -103,6 +105,7 @@ internal sealed class TweenRunner
 
     public int KillAll(bool complete)
     {
+        host.RequireMainThread("Tweens.KillAll");
         var all = tweens.Where(t => t.IsActive).ToList();
         foreach (var tween in all) tween.Kill(complete);
         return all.Count;
