@@ -74,7 +74,7 @@ public sealed class Transform
         Parent = null;
     }
 
-    private bool IsSelfOrDescendantOf(Transform ancestor)
+    internal bool IsSelfOrDescendantOf(Transform ancestor)
     {
         for (var node = this; node is not null; node = node.Parent)
             if (ReferenceEquals(node, ancestor)) return true;

@@ -36,6 +36,9 @@ public sealed class Canvas : SceneComponent
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
     public int SortOrder { get; set; }
+
+    /// <summary>Drawn and hit above every canvas without the flag, whatever the sort orders (the overlay host).</summary>
+    internal bool AlwaysOnTop { get; set; }
     public bool OverrideSorting { get; set; }
     public CanvasMode Mode { get; set; } = CanvasMode.ScreenOverlay;
     public ICanvasCamera? Camera { get; set; }
