@@ -38,6 +38,22 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Window.Title = title;
         Window.AllowUserResizing = true;
         _input = new DesktopInput(host.InputFeed, Window);
+        // Minimised or behind another window: the application is in the background.
+        Activated += (_, _) => Foreground(host, true);
+        Deactivated += (_, _) => Foreground(host, false);
+    }
+
+    private static void Foreground(EngineHost host, bool front)
+    {
+        host.SetFocused(front);
+        host.SetPaused(!front);
+    }
+
+    /// <summary>Closing the window is an orderly end: pause, quitting and the preferences flush.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Application.Quit();
+        base.OnExiting(sender, args);
     }
 
     public Letterbox Area => _area;
