@@ -44,8 +44,8 @@ public abstract class EngineObject
     /// <summary>Destroys an object or a component at the end of the frame, after an optional delay in game time.</summary>
     public static void Destroy(EngineObject? obj, float delaySeconds = 0)
     {
-        EngineHost.Current.RequireMainThread(nameof(Destroy));
         if (!IsAlive(obj)) return;
+        obj.Host.RequireMainThread(nameof(Destroy));
         obj.Host.Lifecycle.ScheduleDestroy(obj, delaySeconds);
     }
 }
