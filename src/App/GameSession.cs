@@ -23,7 +23,8 @@ public sealed class GameSession : IScriptActions, IDisposable
     private readonly StateDump _dump;
     private readonly EmbeddedRewardServer? _server;
     private Action<string>? _screenshot;
-    private bool _quit;
+    // Set from a signal handler's thread too.
+    private volatile bool _quit;
 
     public EngineHost Host { get; }
     public PlatformProfile Platform { get; }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quillon.App.Bench;
@@ -31,9 +32,18 @@ public static class Program
         }
         using (session)
         {
+            // SIGTERM and SIGINT end the run like a quit, so the preferences reach the disk.
+            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndOrderly(session));
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndOrderly(session));
             return session.Options.Headless ? RunHeadless(session) : RunWindow(session);
         }
     }
+
+    private static Action<PosixSignalContext> EndOrderly(GameSession session) => signal =>
+    {
+        signal.Cancel = true;
+        session.Quit();
+    };
 
     private static int RunHeadless(GameSession session)
     {
