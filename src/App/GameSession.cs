@@ -48,6 +48,7 @@ public sealed class GameSession : IScriptActions, IDisposable
             IsEditor = platform.IsEditor,
             DataPath = dataDir,
         });
+        AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
         recorder.Attach(Host);
