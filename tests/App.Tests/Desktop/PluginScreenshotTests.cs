@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using StbImageSharp;
+using static Quillon.App.Tests.Desktop.ScreenshotPixels;
 
 namespace Quillon.App.Tests.Desktop;
 
@@ -46,24 +47,10 @@ public sealed class PluginScreenshotTests : IDisposable
     private static List<string?> Controls(string dump) =>
         JsonNode.Parse(File.ReadAllText(dump))!["controls"]!.AsArray().Select(c => (string?)c!["path"]).ToList();
 
-    private static ImageResult Load(string path) => ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-
     private static bool IsNearWhite(byte r, byte g, byte b) => r > 230 && g > 230 && b > 230;
     private static bool IsLight(byte r, byte g, byte b) => r > 180 && g > 180 && b > 180;
     private static bool IsDark(byte r, byte g, byte b) => r < 90 && g < 90 && b < 90;
     private static bool IsToastGrey(byte r, byte g, byte b) => r is > 35 and < 70 && g is > 35 and < 70 && b is > 35 and < 70;
     private static bool IsBackdrop(byte r, byte g, byte b) => r is > 40 and < 65 && g is > 130 and < 150 && b is > 105 and < 125;
     private static bool IsDimmedBackdrop(byte r, byte g, byte b) => r < 35 && g is > 55 and < 75 && b is > 45 and < 65;
-
-    private static int Count(ImageResult image, int x0, int y0, int width, int height, Func<byte, byte, byte, bool> test)
-    {
-        var count = 0;
-        for (var y = y0; y < y0 + height; y++)
-            for (var x = x0; x < x0 + width; x++)
-            {
-                var i = (y * image.Width + x) * 3;
-                if (test(image.Data[i], image.Data[i + 1], image.Data[i + 2])) count++;
-            }
-        return count;
-    }
 }
