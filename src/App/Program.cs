@@ -21,12 +21,23 @@ public static class Program
         GameSession session;
         try
         {
-            session = GameSession.Open(AppOptions.Parse(args), environment);
+            var options = AppOptions.Parse(args);
+            if (options.Help)
+            {
+                Console.WriteLine(AppOptions.Usage);
+                return ExitOk;
+            }
+            session = GameSession.Open(options, environment);
         }
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(AppOptions.Usage);
+            return ExitBadArguments;
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
             return ExitBadArguments;
         }
         using (session)
