@@ -86,15 +86,17 @@ public sealed class GameSession : IScriptActions, IDisposable
         return new GameSession(options, platform, dataDir, temporary, script);
     }
 
+    /// <summary>The window has drawn a frame, and saved the screenshots asked for before it.</summary>
+    public void FrameDrawn() => _screenshotPending = false;
+
     /// <summary>Where screenshots go; without one (headless) a screenshot command reports an error.</summary>
     public void SetScreenshotTarget(Action<string> save) => _screenshot = save;
 
     /// <summary>Runs one frame; false when the run is over.</summary>
     public bool Frame(double seconds)
     {
-        // A screenshot asked for just before quit is taken from the frame drawn in between.
-        if (_quitPending) _quit = true;
-        _screenshotPending = false;
+        // A screenshot asked for just before quit is taken from the next frame the window draws.
+        if (_quitPending && !_screenshotPending) _quit = true;
         if (Ended) return false;
         _script?.Advance(Time.UnscaledElapsed);
         if (!_quit) Host.Step(seconds);

@@ -80,6 +80,7 @@ public static class Program
             window.AddLayer(new WorldLayer(session.Host, session.Options.ShowColliders));
             window.AddLayer(new UILayer(Path.Combine(AppContext.BaseDirectory, "content", "Fonts")));
             if (bench is not null) window.AddLayer(bench.DrawEndMarker);
+            window.AddLayer(new DrawnLayer(session.FrameDrawn));
             Audio.Backend = new MonoGameAudioBackend();
             session.SetScreenshotTarget(window.RequestScreenshot);
             try
