@@ -22,12 +22,23 @@ public static class Program
         GameSession session;
         try
         {
-            session = GameSession.Open(AppOptions.Parse(args), environment);
+            var options = AppOptions.Parse(args);
+            if (options.Help)
+            {
+                Console.WriteLine(AppOptions.Usage);
+                return ExitOk;
+            }
+            session = GameSession.Open(options, environment);
         }
         catch (FormatException e)
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(AppOptions.Usage);
+            return ExitBadArguments;
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
             return ExitBadArguments;
         }
         using (session)
@@ -79,6 +90,7 @@ public static class Program
             window.AddLayer(new WorldLayer(session.Host, session.Options.ShowColliders));
             window.AddLayer(new UILayer(Path.Combine(AppContext.BaseDirectory, "content", "Fonts")));
             if (bench is not null) window.AddLayer(bench.DrawEndMarker);
+            window.AddLayer(new DrawnLayer(session.FrameDrawn));
             Audio.Backend = new MonoGameAudioBackend();
             session.SetScreenshotTarget(window.RequestScreenshot);
             DesktopServices.Install();

@@ -29,6 +29,7 @@ public sealed class StateDump(InputRecorder input)
             ["lives"] = LevelDump.Lives(),
             ["timeLeft"] = LevelDump.TimeLeft(),
             ["differences"] = LevelDump.Differences(),
+            ["hint"] = LevelDump.Hint(),
             ["counters"] = LevelDump.Counters(),
             ["coins"] = null,
             ["prefs"] = Preferences(),
