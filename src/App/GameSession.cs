@@ -21,7 +21,7 @@ public sealed class GameSession : IScriptActions, IDisposable
     public AppOptions Options { get; }
     private readonly ScriptRunner? _script;
     private readonly StateDump _dump;
-    private readonly EmbeddedRewardServer? _server;
+    private readonly RewardServerConnection _server;
     private readonly bool _dataDirIsTemporary;
     private Action<string>? _screenshot;
     private bool _screenshotPending;
@@ -39,11 +39,9 @@ public sealed class GameSession : IScriptActions, IDisposable
         Platform = platform;
         DataDir = dataDir;
         _dataDirIsTemporary = dataDirIsTemporary;
-        if (options.EmbeddedServer)
-        {
-            _server = EmbeddedRewardServer.Start(dataDir, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile));
-            Console.WriteLine($"reward server: {_server.BaseUrl}");
-        }
+        Directory.CreateDirectory(dataDir);
+        _server = RewardServerConnection.Open(options.ServerUrl, dataDir, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile));
+        Console.WriteLine($"reward server: {_server.BaseUrl}");
         Host = EngineHost.Create(new EngineHostOptions
         {
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName)),
@@ -53,6 +51,7 @@ public sealed class GameSession : IScriptActions, IDisposable
             DataPath = dataDir,
         });
         AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
+        _server.ApplyToGame(dataDir);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
         recorder.Attach(Host);
@@ -144,7 +143,7 @@ public sealed class GameSession : IScriptActions, IDisposable
     {
         if (!Host.QuitRequested) Application.Quit();
         Host.Dispose();
-        _server?.Dispose();
+        _server.Dispose();
         if (_dataDirIsTemporary) DeleteTemporaryDataDir();
     }
 
