@@ -48,6 +48,7 @@ public sealed class GameSession : IScriptActions, IDisposable
             IsEditor = platform.IsEditor,
             DataPath = dataDir,
         });
+        SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
         recorder.Attach(Host);
