@@ -52,6 +52,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         });
         AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
         _server.ApplyToGame(dataDir);
+        SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server.EmbeddedServer);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
         recorder.Attach(Host);
