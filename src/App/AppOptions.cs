@@ -6,7 +6,8 @@ namespace Quillon.App;
 public sealed record AppOptions
 {
     public bool Headless { get; init; }
-    public bool EmbeddedServer { get; init; }
+    /// <summary>An outside reward server's base URL; null runs the stand-in inside the game.</summary>
+    public string? ServerUrl { get; init; }
     public string? DataDir { get; init; }
     public double? ExitAfterSeconds { get; init; }
     public string? ScriptPath { get; init; }
@@ -22,7 +23,7 @@ public sealed record AppOptions
 
     public const string Usage =
         "usage: Quillon [--headless] [--data-dir DIR] [--exit-after SECONDS] [--script FILE] " +
-        "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server] [--show-colliders] [--bench SECONDS]";
+        "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server | --server URL] [--show-colliders] [--bench SECONDS]";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable reason.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -40,7 +41,8 @@ public sealed record AppOptions
             options = name switch
             {
                 "--headless" => options with { Headless = true },
-                "--embedded-server" => options with { EmbeddedServer = true },
+                "--embedded-server" => options with { ServerUrl = null },
+                "--server" => options with { ServerUrl = RewardServerConnection.CheckOutsideServer(Value()) },
                 "--data-dir" => options with { DataDir = Value() },
                 "--exit-after" => options with { ExitAfterSeconds = ParseSeconds(name, Value()) },
                 "--script" => options with { ScriptPath = Value() },

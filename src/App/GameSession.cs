@@ -21,7 +21,7 @@ public sealed class GameSession : IScriptActions, IDisposable
     public AppOptions Options { get; }
     private readonly ScriptRunner? _script;
     private readonly StateDump _dump;
-    private readonly EmbeddedRewardServer? _server;
+    private readonly RewardServerConnection _server;
     private Action<string>? _screenshot;
     private bool _quit;
 
@@ -35,11 +35,8 @@ public sealed class GameSession : IScriptActions, IDisposable
         Platform = platform;
         DataDir = dataDir;
         Directory.CreateDirectory(dataDir);
-        if (options.EmbeddedServer)
-        {
-            _server = EmbeddedRewardServer.Start(dataDir, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile));
-            Console.WriteLine($"reward server: {_server.BaseUrl}");
-        }
+        _server = RewardServerConnection.Open(options.ServerUrl, dataDir, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile));
+        Console.WriteLine($"reward server: {_server.BaseUrl}");
         Host = EngineHost.Create(new EngineHostOptions
         {
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName)),
@@ -48,6 +45,7 @@ public sealed class GameSession : IScriptActions, IDisposable
             IsEditor = platform.IsEditor,
             DataPath = dataDir,
         });
+        _server.ApplyToGame(dataDir);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
         recorder.Attach(Host);
@@ -117,7 +115,7 @@ public sealed class GameSession : IScriptActions, IDisposable
     {
         if (!Host.QuitRequested) Application.Quit();
         Host.Dispose();
-        _server?.Dispose();
+        _server.Dispose();
     }
 
     private void ApplyPreferences(IEnumerable<KeyValuePair<string, string>> preferences)
