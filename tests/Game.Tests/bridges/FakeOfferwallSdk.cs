@@ -11,7 +11,7 @@ namespace Quillon.Game.Tests.Bridges;
 /// </summary>
 public sealed class FakeOfferwallSdk : IOfferwallSdk, IDisposable
 {
-    private readonly SdkThread _thread = new("offerwall sdk");
+    private readonly SdkCallbackThread _thread = new("offerwall sdk");
     private volatile bool _connected;
 
     /// <summary>Null connects; an error fails the connection with it.</summary>
@@ -28,12 +28,12 @@ public sealed class FakeOfferwallSdk : IOfferwallSdk, IDisposable
     public bool IsConnected => _connected;
     public bool HasStartupComponent { get; set; } = true;
 
-    public void WaitIdle() => _thread.WaitIdle();
+    public void WaitIdle() => Assert.True(_thread.WaitIdle(TimeSpan.FromSeconds(10)));
 
     public void Connect(string sdkKey)
     {
         ConnectKeys.Add(sdkKey);
-        _thread.Raise(() =>
+        _thread.Post(() =>
         {
             if (ConnectFailure is { } failure)
             {
@@ -46,7 +46,7 @@ public sealed class FakeOfferwallSdk : IOfferwallSdk, IDisposable
     }
 
     /// <summary>Connects with a warning that carries the given message.</summary>
-    public void WarnOnConnect(string message) => _thread.Raise(() =>
+    public void WarnOnConnect(string message) => _thread.Post(() =>
     {
         _connected = true;
         ConnectWarning?.Invoke(new OfferwallError(7, message));
@@ -62,19 +62,19 @@ public sealed class FakeOfferwallSdk : IOfferwallSdk, IDisposable
     }
 
     /// <summary>The player closes whatever the placement shows.</summary>
-    public void Dismiss(Placement placement) => _thread.Raise(() => ContentDismissed?.Invoke(placement));
+    public void Dismiss(Placement placement) => _thread.Post(() => ContentDismissed?.Invoke(placement));
 
     /// <summary>The SDK sends a ready event for the placement again, as a late duplicate.</summary>
-    public void RaiseReadyAgain(Placement placement) => _thread.Raise(() => ContentReady?.Invoke(placement));
+    public void RaiseReadyAgain(Placement placement) => _thread.Post(() => ContentReady?.Invoke(placement));
 
     public FakeActionRequest RequestReward(Placement placement)
     {
         var request = new FakeActionRequest();
-        _thread.Raise(() => RewardRequested?.Invoke(placement, request, "coins", 5));
+        _thread.Post(() => RewardRequested?.Invoke(placement, request, "coins", 5));
         return request;
     }
 
-    public void Earn(int amount) => _thread.Raise(() => CurrencyEarned?.Invoke("coins", amount));
+    public void Earn(int amount) => _thread.Post(() => CurrencyEarned?.Invoke("coins", amount));
 
     public void GetCurrencyBalance() { }
     public void SpendCurrency(int amount) { }
@@ -115,7 +115,7 @@ public sealed class FakeOfferwallSdk : IOfferwallSdk, IDisposable
         public void RequestContent()
         {
             var found = sdk.ContentPerRequest.Count > 0 && sdk.ContentPerRequest.Dequeue();
-            sdk._thread.Raise(() =>
+            sdk._thread.Post(() =>
             {
                 IsContentAvailable = found;
                 IsContentReady = found;
@@ -127,7 +127,7 @@ public sealed class FakeOfferwallSdk : IOfferwallSdk, IDisposable
         public void ShowContent()
         {
             ShownOnThreads.Add(Environment.CurrentManagedThreadId);
-            sdk._thread.Raise(() => sdk.ContentShown?.Invoke(this));
+            sdk._thread.Post(() => sdk.ContentShown?.Invoke(this));
         }
 
         public void SetCurrencyBalance(string currencyId, int amount) { }
