@@ -17,7 +17,7 @@ public sealed class SealingTests : IDisposable
 
     private static readonly string[] ShopBody = ["commonParm", "area", "name", "email", "phone", "userName", "id"];
 
-    private readonly StandinRig _rig = StandinRig.Start();
+    private readonly StandinRig _rig = StandinRig.Open();
 
     public void Dispose() => _rig.Dispose();
 

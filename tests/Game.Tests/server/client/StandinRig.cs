@@ -22,14 +22,16 @@ public sealed class StandinRig : IDisposable
 
     private readonly string _contentRoot = Path.Combine(Path.GetTempPath(), "quillon-client-" + Guid.NewGuid().ToString("N"));
 
-    private StandinRig(RewardServerHandle server)
+    private readonly StandinServer _server;
+
+    private StandinRig(StandinServer server)
     {
-        Server = server;
+        _server = server;
         Directory.CreateDirectory(_contentRoot);
         Restart();
     }
 
-    public RewardServerHandle Server { get; }
+    public RewardServerHandle Server => _server.Handle;
     public MemoryPreferenceStore Store { get; } = new();
     public RecordingTip Tips { get; } = new();
     public RecordingWeb Web { get; private set; } = null!;
@@ -37,15 +39,7 @@ public sealed class StandinRig : IDisposable
     public LxServerAPI Client { get; private set; } = null!;
     public Deviceinfo Device { get; set; } = new() { root = "0", vpn = "0", opcode = "46001", locale = "en-US" };
 
-    public static StandinRig Start(RewardServerOptions? options = null) =>
-        new(Task.Run(() => RewardServerHost.StartAsync((options ?? new RewardServerOptions()) with { Settings = StandinSettings() }))
-            .GetAwaiter().GetResult());
-
-    public static StandinSettings StandinSettings() => new(new Dictionary<string, string>
-    {
-        ["configKey"] = ConfigKey,
-        ["google_login_id"] = "rig-web-client",
-    });
+    public static StandinRig Open() => new(new StandinServer(new RewardServerOptions()));
 
     /// <summary>A new run: fresh host, HTTP tool and client over the same store, pointed at <paramref name="baseUrl"/>.</summary>
     public void Restart(string? baseUrl = null)
@@ -110,9 +104,26 @@ public sealed class StandinRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        _server.Dispose();
         Directory.Delete(_contentRoot, recursive: true);
     }
+}
+
+/// <summary>The stand-in in this process, with the rig's settings; its database in memory.</summary>
+public sealed class StandinServer : IDisposable
+{
+    public StandinServer(RewardServerOptions options) =>
+        Handle = Task.Run(() => RewardServerHost.StartAsync(options with { Settings = Settings() })).GetAwaiter().GetResult();
+
+    public RewardServerHandle Handle { get; }
+
+    public static StandinSettings Settings() => new(new Dictionary<string, string>
+    {
+        ["configKey"] = StandinRig.ConfigKey,
+        ["google_login_id"] = "rig-web-client",
+    });
+
+    public void Dispose() => Task.Run(() => Handle.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 }
 
 /// <summary>Every tip with the game time at which it was asked for.</summary>

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Pinecrest.LXServer;
+using Pinecrest.LXServer.API.SerializationClass;
+using Pinecrest.Native;
+using Quillon.Engine;
+using Quillon.Game.Core;
+
+namespace Quillon.Game.Tests.Server.Client;
+
+/// <summary>
+/// The test assembly run as its own process: a client that starts against the given server, logs in as
+/// a visitor, pauses the game for two seconds of real time and asks for the user record. The time zone
+/// is whatever the parent gave the process.
+/// </summary>
+public static class ChildClient
+{
+    public const string Command = "child-client";
+    public const double PausedSeconds = 2;
+
+    public static int Main(string[] args)
+    {
+        if (args is not [Command, var baseUrl, var operatingSystem]) return 2;
+        var content = Directory.CreateTempSubdirectory("quillon-child-");
+        try
+        {
+            using var host = EngineHost.Create(new EngineHostOptions { ContentRoot = content.FullName, PlatformCode = 11 });
+            ServerSettings.Current = ServerSettings.FromJson(Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, string>
+            {
+                [ServerSettings.BaseUrlName] = baseUrl,
+                [ServerSettings.ConfigKeyName] = StandinRig.ConfigKey,
+            }));
+            AppFacts.Current = new AppFacts { Udid = StandinRig.Udid, PackageId = "amber.seeker.purse", Version = "2.3.4", OperatingSystem = operatingSystem };
+            var client = new LxServerAPI(new ServerClientOptions { Native = () => new FixedDevice(new Deviceinfo()) });
+            var clock = Stopwatch.StartNew();
+
+            var init = client.Init();
+            RunInRealTime(host, clock, () => init.IsCompleted);
+            init.GetAwaiter().GetResult();
+            string? login = null;
+            client.Login(LoginType.Visitors, null, reply => login = reply ?? "");
+            RunInRealTime(host, clock, () => login is not null);
+            if (string.IsNullOrEmpty(login)) return 1;
+
+            Time.Scale = 0;
+            var resume = clock.Elapsed.TotalSeconds + PausedSeconds;
+            RunInRealTime(host, clock, () => clock.Elapsed.TotalSeconds >= resume);
+            var user = false;
+            client.GetUserInfo(_ => user = true);
+            RunInRealTime(host, clock, () => user);
+            return 0;
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
+
+    // Frames as long as the real time between them, so the engine's real-time clock follows the wall clock.
+    private static void RunInRealTime(EngineHost host, Stopwatch clock, Func<bool> done)
+    {
+        var last = clock.Elapsed;
+        var limit = clock.Elapsed + TimeSpan.FromSeconds(20);
+        while (!done())
+        {
+            if (clock.Elapsed > limit) throw new TimeoutException("The server did not answer in time.");
+            Thread.Sleep(10);
+            var now = clock.Elapsed;
+            host.Step((now - last).TotalSeconds);
+            last = now;
+        }
+    }
+}
