@@ -22,7 +22,8 @@ internal sealed class CashOutShop(FacadeParts parts)
         "5.Each user can only redeem PayPal-$0.3/PayPal-$1 once",
     ];
 
-    public bool IsOpenShopEntrance => (parts.Cache.GetGlobalConfig?.isExchangeOpen ?? new GlobalConfig().isExchangeOpen) == "1";
+    /// <summary>No configuration reads as empty texts, so the shop stays shut until one arrives.</summary>
+    public bool IsOpenShopEntrance => parts.Cache.GetGlobalConfig?.isExchangeOpen == "1";
 
     public static List<ExchangeTypeInfo> GetCoinShopTypeListConfig() =>
         Enum.GetValues<CoinShopType>().OrderBy(type => (int)type).Select(type => new ExchangeTypeInfo((int)type, type.ToString())).ToList();
