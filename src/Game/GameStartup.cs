@@ -1,3 +1,7 @@
+using Manager.Tip;
+using Pinecrest.PluginsMgr;
+using Quillon.Game.Content;
+
 namespace Quillon.Game;
 
 /// <summary>The game's start-up hooks, run by whoever boots the engine.</summary>
@@ -7,5 +11,8 @@ public static class GameStartup
     public static void BeforeFirstSceneLoad()
     {
         IDebug.Init();
+        PanelTemplates.RegisterAll();
+        TipOutlet.TipLine.SetPresenter(UITipLineVIew.Show);
+        APIDataGetMgr.AutoInitOnGameFristRun();
     }
 }
