@@ -46,6 +46,7 @@ public sealed class GameSession : IScriptActions, IDisposable
             DataPath = dataDir,
         });
         _server.ApplyToGame(dataDir);
+        AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
         recorder.Attach(Host);

@@ -71,6 +71,7 @@ public static class Program
             if (bench is not null) window.AddLayer(bench.DrawEndMarker);
             Audio.Backend = new MonoGameAudioBackend();
             session.SetScreenshotTarget(window.RequestScreenshot);
+            DesktopServices.Install();
             try
             {
                 window.Run();

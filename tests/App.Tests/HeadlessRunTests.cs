@@ -32,7 +32,9 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(3, (int)state["prefs"]!["Level"]!);
         Assert.Equal("Ann", (string?)state["prefs"]!["Name"]);
         Assert.Empty(state["popups"]!.AsArray());
-        foreach (var field in new[] { "gameState", "panels", "lives", "timeLeft", "differences", "coins" })
+        Assert.Empty(state["panels"]!.AsArray());
+        Assert.Empty(state["urlsOpened"]!.AsArray());
+        foreach (var field in new[] { "gameState", "lives", "timeLeft", "differences", "coins" })
             Assert.True(state.ContainsKey(field) && state[field] is null, field);
         // The counters come with the persistent singletons, in the menu as in a level.
         Assert.Equal(100, (int)state["counters"]!["Coins"]!);

@@ -99,12 +99,16 @@ public sealed class TextInput : Selectable, ISelectHandler, IPointerClickHandler
         if (input.KeyDown(Key.Backspace)) Erase(backward: true);
         if (input.KeyDown(Key.Delete)) Erase(backward: false);
         if (input.TypedText.Length > 0) Insert(input.TypedText);
+        if (input.KeyDown(Key.V) && (input.KeyHeld(Key.LeftControl) || input.KeyHeld(Key.RightControl))) Paste();
         if (input.KeyDown(Key.Enter))
         {
             OnSubmit.Invoke(text);
             UIEvents.Current.Select(null);
         }
     }
+
+    /// <summary>Inserts the clipboard's text as if it were typed.</summary>
+    public void Paste() => Insert(Clipboard.Text);
 
     private void MoveCaret(int to, bool extend)
     {
