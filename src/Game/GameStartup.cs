@@ -1,3 +1,7 @@
+using Pinecrest.Native;
+using Pinecrest.SDK.LumoraAnaytices;
+using Quillon.Engine;
+
 namespace Quillon.Game;
 
 /// <summary>The game's start-up hooks, run by whoever boots the engine.</summary>
@@ -7,5 +11,13 @@ public static class GameStartup
     public static void BeforeFirstSceneLoad()
     {
         IDebug.Init();
+        SDKNative.AutoInit();
+        Scenes.ActiveSceneChanged += AfterFirstSceneLoad;
+    }
+
+    private static void AfterFirstSceneLoad(Scene previous, Scene loaded)
+    {
+        Scenes.ActiveSceneChanged -= AfterFirstSceneLoad;
+        AnalyticsTools.Init();
     }
 }
