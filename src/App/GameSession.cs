@@ -54,6 +54,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         if (script.Count > 0) _script = new ScriptRunner(script, Host.InputFeed, this);
         GameContent.Register();
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
+        PlatformStandins.Install(platform);
         GameStartup.BeforeFirstSceneLoad();
         Scenes.Load(options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene));
     }
