@@ -1,6 +1,9 @@
+using Manager.Tip;
 using Pinecrest.Native;
+using Pinecrest.PluginsMgr;
 using Pinecrest.SDK.LumoraAnaytices;
 using Quillon.Engine;
+using Quillon.Game.Content;
 
 namespace Quillon.Game;
 
@@ -11,7 +14,10 @@ public static class GameStartup
     public static void BeforeFirstSceneLoad()
     {
         IDebug.Init();
+        PanelTemplates.RegisterAll();
+        TipOutlet.TipLine.SetPresenter(UITipLineVIew.Show);
         SDKNative.AutoInit();
+        APIDataGetMgr.AutoInitOnGameFristRun();
         Scenes.ActiveSceneChanged += AfterFirstSceneLoad;
     }
 
