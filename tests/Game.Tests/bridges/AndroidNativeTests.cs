@@ -28,8 +28,10 @@ public sealed class AndroidNativeTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstPluginCallHandsOverTheActivityAndTheAppIdentifier()
+    public void TheFirstPluginCallHandsOverTheActivityAndTheAppIdentifierOnce()
     {
+        _bridge.Init();
+
         var first = _plugin.Calls[0];
         Assert.Equal("SetLumoraActivity", first.Method);
         Assert.Same(_plugin.Activity, first.Args[0]);

@@ -30,6 +30,7 @@ public class SDKAndroidNative : ISDKNative
 
     public void Init()
     {
+        if (mTools is not null) return;
         var tools = new CallAndroidTools(PluginClassName);
         _tools.Set(tools);
         tools.SDK.CallStatic("SetLumoraActivity", tools.LumoraActivity, AppInfo.Identifier);
