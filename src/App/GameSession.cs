@@ -47,6 +47,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         });
         _server.ApplyToGame(dataDir);
         AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
+        SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server.EmbeddedServer);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
         recorder.Attach(Host);

@@ -13,13 +13,14 @@ public static class ShowcaseScenes
     public const string Ui = "ui-showcase";
     public const string BodyText = "Silakan masukkan nomor ponsel Anda · ≈ Rp 10.000 · € £ ¥ ₱ ₹ R$ · endereço número";
 
-    public static IReadOnlyList<string> Names { get; } = [Ui, PopupShowcaseScene.Name, TextColourScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [Ui, PopupShowcaseScene.Name, TextColourScene.Name, .. SdkOverlayScenes.Names];
 
     public static void Register()
     {
         Scenes.Register(Ui, BuildUi);
         Scenes.Register(PopupShowcaseScene.Name, PopupShowcaseScene.Build);
         Scenes.Register(TextColourScene.Name, TextColourScene.Build);
+        SdkOverlayScenes.Register();
     }
 
     private static void BuildUi(Scene scene)
