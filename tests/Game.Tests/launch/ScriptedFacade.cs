@@ -56,7 +56,14 @@ public sealed class ScriptedFacade(IAPIData inner) : IAPIData
 
     public void SkipToUpatePage() => UpdatePageCalls++;
 
-    public void GetUserInfoAfter() => UserInfoAfterCalls++;
+    /// <summary>Runs inside the post-login checks, after they were counted.</summary>
+    public Action? OnUserInfoAfter { get; set; }
+
+    public void GetUserInfoAfter()
+    {
+        UserInfoAfterCalls++;
+        OnUserInfoAfter?.Invoke();
+    }
 
     public bool IsOpenVisitorLogin() => VisitorAllowed;
 
