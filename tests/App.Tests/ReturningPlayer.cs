@@ -10,8 +10,8 @@ namespace Quillon.App.Tests;
 public static class ReturningPlayer
 {
     /// <summary>Agree and guest buttons of the start-up panels, in reference pixels.</summary>
-    public const string Agree = "540 1300";
-    public const string Guest = "540 1260";
+    public const string Agree = "540 1240";
+    public const string Guest = "540 1100";
 
     public static void Prepare(string dataDir)
     {
