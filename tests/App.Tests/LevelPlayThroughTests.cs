@@ -94,18 +94,29 @@ public sealed class LevelPlayThroughTests : IDisposable
         Line(script, 4.0, "tap " + await ControlAtStart("LevelCanvas/HintButton"));
         var hinted = _temp.File("hinted.json");
         Line(script, 4.5, $"dump \"{hinted}\"");
-        var (during, _) = await Play(script.ToString(), hinted);
-        var name = (string?)during["hint"];
-        Assert.Equal("Tips", (string?)during["gameState"]);
-        Assert.Contains(during["differences"]!.AsArray(), d => (string)d!["name"]! == name && !(bool)d["found"]!);
+        // The hint picks its difference at random: tap every unfound one in turn, with a dump after each.
+        var unfound = differences.Where(d => d.Name != TutorialTap).ToList();
+        var dumps = new List<string>();
+        for (var i = 0; i < unfound.Count; i++)
+        {
+            Line(script, 5.0 + i, "tap " + unfound[i].Screen1);
+            dumps.Add(_temp.File($"after-{i}.json"));
+            Line(script, 5.5 + i, $"dump \"{dumps[^1]}\"");
+        }
 
-        Line(script, 5.0, "tap " + differences.Single(d => d.Name == name).Screen1);
-        var after = _temp.File("after.json");
-        Line(script, 5.5, $"dump \"{after}\"");
-        var (state, _) = await Play(script.ToString(), after);
+        await Play(script.ToString(), dumps[^1]);
 
-        Assert.Equal("Playing", (string?)state["gameState"]);
-        Assert.Null(state["hint"]);
+        var hint = JsonNode.Parse(File.ReadAllText(hinted))!;
+        var name = (string?)hint["hint"];
+        Assert.Equal("Tips", (string?)hint["gameState"]);
+        Assert.Contains(hint["differences"]!.AsArray(), d => (string)d!["name"]! == name && !(bool)d["found"]!);
+        var found = unfound.FindIndex(d => d.Name == name);
+        for (var i = 0; i < dumps.Count; i++)
+        {
+            var state = JsonNode.Parse(File.ReadAllText(dumps[i]))!;
+            Assert.Equal(i < found ? name : null, (string?)state["hint"]);
+            Assert.Equal(i < found, (string?)state["gameState"] == "Tips");
+        }
     }
 
     [Fact]
