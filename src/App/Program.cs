@@ -21,7 +21,13 @@ public static class Program
         GameSession session;
         try
         {
-            session = GameSession.Open(AppOptions.Parse(args), environment);
+            var options = AppOptions.Parse(args);
+            if (options.BenchSealIterations is { } iterations)
+            {
+                Console.WriteLine(SealBenchmark.Run(iterations));
+                return ExitOk;
+            }
+            session = GameSession.Open(options, environment);
         }
         catch (FormatException e)
         {
