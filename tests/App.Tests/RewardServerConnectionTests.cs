@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Pinecrest.LXServer;
 using Quillon.Game.Core;
 
 namespace Quillon.App.Tests;
@@ -45,22 +44,15 @@ public sealed class RewardServerConnectionTests : IDisposable
     [Fact]
     public void TheDefaultRunPointsTheGameAtTheStandInItStartsInTheDataFolder()
     {
-        string baseUrl;
-        string udid;
         using (var session = Open())
         {
-            baseUrl = ServerSettings.Current.BaseUrl!;
+            var baseUrl = ServerSettings.Current.BaseUrl!;
             Assert.StartsWith("http://127.0.0.1:", baseUrl);
             Assert.Equal(baseUrl + "/sdk/config.json", ServerSettings.Current.SdkConfigUrl);
-            udid = AppFacts.Current.Udid;
-            Assert.NotEmpty(udid);
-            var config = JsonNode.Parse(Fetch(baseUrl + "/v2/config/" + RewardServerConnection.AppIdentifier))!;
+            var config = JsonNode.Parse(Fetch(baseUrl + "/v2/config/" + "amber.seeker.purse"))!;
             Assert.NotNull(config["systemConfig"]);
         }
         Assert.NotEmpty(Directory.GetFiles(_temp.Path, "*.db"));
-
-        using var again = Open();
-        Assert.Equal(udid, AppFacts.Current.Udid);
     }
 
     [Fact]

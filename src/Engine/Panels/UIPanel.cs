@@ -32,7 +32,21 @@ public abstract class UIPanel : SceneComponent
     public PanelLayer Layer { get; internal set; }
 
     /// <summary>True from the open until the close; a closed panel is never opened again.</summary>
-    public bool IsOpen { get; internal set; }
+    public bool IsOpen
+    {
+        get => isOpen;
+        internal set
+        {
+            isOpen = value;
+            if (!value) closed.End(this);
+        }
+    }
+
+    private bool isOpen;
+    private readonly LifetimeSource closed = new();
+
+    /// <summary>Cancelled when the panel closes, so a late completion can tell its panel is gone.</summary>
+    public CancellationToken CloseToken => closed.Token;
 
     internal bool Initialised { get; set; }
 

@@ -15,7 +15,16 @@ public abstract class EngineObject
     /// <summary>True only after the end-of-frame destroy ran.</summary>
     public bool IsDestroyed { get; private set; }
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        lifetime.End(this);
+    }
+
+    private readonly LifetimeSource lifetime = new();
+
+    /// <summary>Cancelled when the object is destroyed, so work that outlives it can tell.</summary>
+    public CancellationToken LifetimeToken => lifetime.Token;
 
     /// <summary>Runs the destroy callbacks and detaches the object now.</summary>
     internal abstract void DestroyNow();
@@ -45,6 +54,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delaySeconds = 0)
     {
         if (!IsAlive(obj)) return;
+        obj.Host.RequireMainThread(nameof(Destroy));
         obj.Host.Lifecycle.ScheduleDestroy(obj, delaySeconds);
     }
 }

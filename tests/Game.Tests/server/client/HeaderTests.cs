@@ -74,6 +74,20 @@ public sealed class HeaderTests : IDisposable
         Assert.InRange((int)userHeader["ts"]! - (int)loginHeader["ts"]!, (int)ChildClient.PausedSeconds, (int)ChildClient.PausedSeconds + 2);
     }
 
+    [Fact]
+    public void WithoutFactsOfItsOwnTheClientSendsThePlatformsDeviceAndApplication()
+    {
+        AppInfo.Set("com.quillon.header-test", "9.8.7");
+        var client = new Pinecrest.LXServer.LxServerAPI(new Pinecrest.LXServer.ServerClientOptions());
+
+        var header = client.CreatCommonParm();
+
+        Assert.Equal(Device.UniqueIdentifier, header.udid);
+        Assert.Equal("9.8.7", header.version);
+        Assert.Equal("amber.seeker.purse", header.app);
+        Assert.Equal(Device.OperatingSystem.Split('/')[0], header.sysVersion);
+    }
+
     private static int RunChild(string baseUrl, string zone)
     {
         var start = new ProcessStartInfo("dotnet")

@@ -1,0 +1,9 @@
+namespace Pinecrest.SDK.Google;
+
+/// <summary>Google sign-in wrapper kept by the ad holder; the game signs in through the native bridge.</summary>
+public class GoogleSDK
+{
+    public string? GetGoogleID { get; private set; }
+
+    public void SetConfig(string? googleid) => GetGoogleID = googleid;
+}

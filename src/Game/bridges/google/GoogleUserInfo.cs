@@ -1,0 +1,9 @@
+namespace Pinecrest.SDK.Google;
+
+public class GoogleUserInfo
+{
+    public string? Token;
+    public string? Name;
+    public string? Email;
+    public string? AvatorUrl;
+}
