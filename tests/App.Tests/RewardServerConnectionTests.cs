@@ -65,6 +65,30 @@ public sealed class RewardServerConnectionTests : IDisposable
         Assert.Empty(Directory.GetFiles(_temp.Path, "*.db"));
     }
 
+    [Fact]
+    public void TheSealBenchmarkPrintsBothTimingsAndTheirRatio()
+    {
+        var output = new StringWriter();
+        var original = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(Program.ExitOk, Program.Run(["--bench-seal", "20"], _ => null));
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+
+        var figures = JsonNode.Parse(output.ToString().Trim().Split('\n')[^1])!;
+        var seal = (double)figures["sealMicroseconds"]!;
+        var raw = (double)figures["rawMicroseconds"]!;
+        Assert.True(seal > 0 && raw > 0);
+        // The two timings are printed rounded, the ratio from the unrounded ones.
+        Assert.InRange((double)figures["ratio"]!, seal / raw * 0.98, seal / raw * 1.02);
+        Assert.Equal(20, (int)figures["iterations"]!);
+    }
+
     // Off the game's thread: the session's frame loop is not running to resume an await.
     private static string Fetch(string url) => Task.Run(async () =>
     {
