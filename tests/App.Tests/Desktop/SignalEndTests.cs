@@ -20,9 +20,8 @@ public sealed class SignalEndTests : IDisposable
         string[] mode = headless ? ["--headless"] : [];
         using (var game = AppProcess.Start([.. mode, "--exit-after", "60", "--pref", "SignalTest=42", "--data-dir", data]))
         {
-            // The reward server's database appears as the run opens; the signal handlers are in place a moment later.
-            var database = Path.Combine(data, "reward-server.db");
-            for (var waited = 0; !File.Exists(database) && waited < 300; waited++) await Task.Delay(100);
+            // The data folder appears as the run opens; the signal handlers are in place a moment later.
+            for (var waited = 0; !Directory.Exists(data) && waited < 300; waited++) await Task.Delay(100);
             await Task.Delay(TimeSpan.FromSeconds(2));
             await AppProcess.RunTool("kill", $"-{signal}", game.Id.ToString());
             Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
