@@ -47,16 +47,3 @@ internal static class OverlayParts
         return button;
     }
 }
-
-/// <summary>Closes its overlay after a span of unscaled game time.</summary>
-internal sealed class ClosesAfter : SceneComponent
-{
-    public double Seconds;
-    private double shown;
-
-    protected override void Update()
-    {
-        shown += Time.UnscaledDelta;
-        if (shown >= Seconds - 1e-9) Engine.Overlay.OverlayHost.Close(SceneObject);
-    }
-}
