@@ -1,6 +1,5 @@
-using System.Reflection;
-using System.Runtime.InteropServices;
 using Pinecrest.LXServer;
+using Quillon.Engine;
 using Quillon.Game.Core;
 
 namespace Quillon.App;
@@ -11,9 +10,7 @@ namespace Quillon.App;
 /// </summary>
 public sealed class RewardServerConnection : IDisposable
 {
-    public const string AppIdentifier = "amber.seeker.purse";
     public const string SdkConfigPath = "/sdk/config.json";
-    public const string DeviceIdFileName = "device-id";
 
     private readonly EmbeddedRewardServer? _embedded;
 
@@ -46,8 +43,8 @@ public sealed class RewardServerConnection : IDisposable
         return url.TrimEnd('/');
     }
 
-    /// <summary>Points the running game at this server; call after the engine host is made.</summary>
-    public void ApplyToGame(string dataDir)
+    /// <summary>Points the running game at this server; call after the engine host is made and the application's facts are set.</summary>
+    public void ApplyToGame()
     {
         ServerSettings.Current = ServerSettings.Current.With(new Dictionary<string, string>
         {
@@ -56,24 +53,14 @@ public sealed class RewardServerConnection : IDisposable
         });
         AppFacts.Current = new AppFacts
         {
-            Udid = DeviceId(dataDir),
-            PackageId = AppIdentifier,
-            Version = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
-            OperatingSystem = RuntimeInformation.OSDescription,
+            Udid = Device.UniqueIdentifier,
+            PackageId = AppInfo.Identifier,
+            Version = AppInfo.Version,
+            OperatingSystem = Device.OperatingSystem,
         };
     }
 
     public void Dispose() => _embedded?.Dispose();
 
     private static RewardServerConnection Embedded(EmbeddedRewardServer server) => new(server.BaseUrl, server);
-
-    // Made once per data folder and kept, so the server knows the same device in every run.
-    private static string DeviceId(string dataDir)
-    {
-        var path = Path.Combine(dataDir, DeviceIdFileName);
-        if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } known) return known;
-        var fresh = Guid.NewGuid().ToString("N");
-        File.WriteAllText(path, fresh);
-        return fresh;
-    }
 }

@@ -54,7 +54,7 @@ public sealed class RewardServerConnectionTests : IDisposable
             Assert.Equal(baseUrl + "/sdk/config.json", ServerSettings.Current.SdkConfigUrl);
             udid = AppFacts.Current.Udid;
             Assert.NotEmpty(udid);
-            var config = JsonNode.Parse(Fetch(baseUrl + "/v2/config/" + RewardServerConnection.AppIdentifier))!;
+            var config = JsonNode.Parse(Fetch(baseUrl + "/v2/config/" + AppIdentity.Identifier))!;
             Assert.NotNull(config["systemConfig"]);
         }
         Assert.NotEmpty(Directory.GetFiles(_temp.Path, "*.db"));
