@@ -34,8 +34,10 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Empty(state["popups"]!.AsArray());
         Assert.Empty(state["panels"]!.AsArray());
         Assert.Empty(state["urlsOpened"]!.AsArray());
-        foreach (var field in new[] { "gameState", "lives", "timeLeft", "differences", "coins" })
+        foreach (var field in new[] { "gameState", "lives", "timeLeft", "differences" })
             Assert.True(state.ContainsKey(field) && state[field] is null, field);
+        // The facade's balance: a new player who has not logged in has none yet.
+        Assert.Equal(0, (int)state["coins"]!);
         // The counters come with the persistent singletons, in the menu as in a level.
         Assert.Equal(100, (int)state["counters"]!["Coins"]!);
         Assert.Contains(state["controls"]!.AsArray(), c => ((string)c!["path"]!).EndsWith("PlayButton"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Fernhollow.Scripts.Popups;
+using Pinecrest.PluginsMgr;
 using Quillon.Engine;
 using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
@@ -31,7 +32,7 @@ public sealed class StateDump(InputRecorder input)
             ["differences"] = LevelDump.Differences(),
             ["hint"] = LevelDump.Hint(),
             ["counters"] = LevelDump.Counters(),
-            ["coins"] = null,
+            ["coins"] = APIDataGetMgr.GetAPIData.GetCoins,
             ["prefs"] = Preferences(),
             ["controls"] = Controls(),
             ["inputs"] = Inputs(),

@@ -1,0 +1,57 @@
+using Quillon.Engine;
+using Quillon.Engine.Panels;
+using Quillon.Engine.UI;
+
+namespace Quillon.Game.Content;
+
+/// <summary>The game's panel templates, registered under "Panels/" + the panel's name.</summary>
+public static class PanelTemplates
+{
+    /// <summary>Reference pixels per world unit of the panel layer: a view ten units tall.</summary>
+    public const float WorldUnit = 192;
+
+    public static void RegisterAll()
+    {
+        Register<UIFreeRewardSureView>(UIFreeRewardSureViewTemplate.Build);
+        Register<UICoinFlyView>(UICoinFlyViewTemplate.Build);
+        Register<UITipLineVIew>(UITipLineVIewTemplate.Build);
+    }
+
+    private static void Register<T>(Func<SceneObject> build) where T : UIPanel
+    {
+        var path = UIPanels.TemplateFolder + UIPanels.TemplateName(typeof(T));
+        if (!Assets.Exists(path)) Templates.Register(path, build);
+    }
+
+    /// <summary>A panel's full-screen root; with a dimmer it catches every tap below it.</summary>
+    public static SceneObject Root(string name, Rgba? dimmer = null)
+    {
+        var root = new SceneObject(name);
+        root.Transform.Stretch();
+        if (dimmer is { } color) root.AddComponent<Image>().Color = color;
+        return root;
+    }
+
+    /// <summary>An empty group placed in its parent.</summary>
+    public static SceneObject Group(Transform parent, string name, System.Numerics.Vector2 anchor, System.Numerics.Vector2 size,
+        System.Numerics.Vector2 offset = default)
+    {
+        var group = new SceneObject(name, parent);
+        group.Transform.Place(anchor, size, offset);
+        return group;
+    }
+
+    /// <summary>A sliced button with a caption that plays no sound of its own.</summary>
+    public static Button Button(Transform parent, string name, string spritePath, string caption, System.Numerics.Vector2 anchor,
+        System.Numerics.Vector2 size, System.Numerics.Vector2 offset = default)
+    {
+        var node = Group(parent, name, anchor, size, offset);
+        var image = node.AddComponent<Image>();
+        image.Sprite = MenuWidgets.Sliced(spritePath, MenuWidgets.ButtonBorder);
+        image.Type = ImageType.Sliced;
+        var label = MenuWidgets.Text(node.Transform, "Text", caption, new System.Numerics.Vector2(0.5f, 0.5f), size,
+            fontSize: MenuWidgets.ButtonTextSize, color: MenuWidgets.LightText, font: UIFonts.Title);
+        label.Bold = true;
+        return node.AddComponent<Button>();
+    }
+}

@@ -1,0 +1,6 @@
+/// <summary>What turns on the lucky wheel.</summary>
+public enum RotationType
+{
+    Bg = 0,
+    CenterPoint = 1,
+}
