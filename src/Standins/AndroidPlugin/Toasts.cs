@@ -1,5 +1,6 @@
 using Quillon.Engine;
 using Quillon.Engine.Overlay;
+using Quillon.Engine.Sdk;
 using Quillon.Engine.UI;
 
 namespace Quillon.Standins.AndroidPlugin;
@@ -40,7 +41,7 @@ internal sealed class Toasts
     {
         lock (shown) shown.Add(message);
         var toast = OverlayHost.OpenToast(OverlayName, longer ? LongSeconds : ShortSeconds);
-        var line = OverlayParts.Box(toast.Transform, "Message", 140, 1580, new System.Numerics.Vector2(800, 120), new Rgba(0.2f, 0.2f, 0.2f, 0.92f));
+        var line = OverlayWidgets.Box(toast.Transform, "Message", 140, 1580, new System.Numerics.Vector2(800, 120), new Rgba(0.2f, 0.2f, 0.2f, 0.92f));
         line.GetComponent<Image>()!.CatchesTaps = false;
         OverlayParts.Text(line.Transform, message, 38, Rgba.White, TextAlign.MiddleCenter);
         live.Add(toast);
