@@ -26,7 +26,7 @@ public sealed class PluginScreenshotTests : IDisposable
             "at 2.1 tap 540 870",
             $"at 2.4 screenshot \"{toast}\"",
             $"at 2.5 dump \"{duringToast}\""));
-        using var game = AppProcess.Start("--scene", "plugin-showcase", "--exit-after", "3", "--script", script, "--data-dir", _temp.File("data"));
+        using var game = AppProcess.Start("--scene", "test-plugin", "--exit-after", "3", "--script", script, "--data-dir", _temp.File("data"));
 
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
 
