@@ -14,6 +14,9 @@ public sealed record AppOptions
     public string? PlatformName { get; init; }
     public bool ShowColliders { get; init; }
 
+    /// <summary>Only the usage is wanted.</summary>
+    public bool Help { get; init; }
+
     /// <summary>Runs the frame benchmark for this many seconds of game time.</summary>
     public double? BenchSeconds { get; init; }
 
@@ -23,7 +26,8 @@ public sealed record AppOptions
 
     public const string Usage =
         "usage: Quillon [--headless] [--data-dir DIR] [--exit-after SECONDS] [--script FILE] " +
-        "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server | --server URL] [--show-colliders] [--bench SECONDS]";
+        "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server | --server URL] [--show-colliders] [--bench SECONDS] " +
+        "[--scene NAME] [--help]";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable reason.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -51,6 +55,7 @@ public sealed record AppOptions
                 "--pref" => AddPreference(options, prefs, Value()),
                 "--show-colliders" => options with { ShowColliders = true },
                 "--bench" => options with { BenchSeconds = ParseSeconds(name, Value()) },
+                "--help" or "-h" => options with { Help = true },
                 _ => throw new FormatException($"unknown option {name}"),
             };
         }

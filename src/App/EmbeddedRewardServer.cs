@@ -11,6 +11,9 @@ public sealed class EmbeddedRewardServer : IDisposable
 
     public string BaseUrl => _handle.BaseUrl;
 
+    /// <summary>The running server, for the stand-ins that act on its state as the outside services would.</summary>
+    public RewardServerHandle Handle => _handle;
+
     public static EmbeddedRewardServer Start(string dataDir, string settingsPath)
     {
         // Started off the game's thread: its awaits must not queue behind a frame loop that is not running yet.

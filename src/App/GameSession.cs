@@ -22,18 +22,23 @@ public sealed class GameSession : IScriptActions, IDisposable
     private readonly ScriptRunner? _script;
     private readonly StateDump _dump;
     private readonly RewardServerConnection _server;
+    private readonly bool _dataDirIsTemporary;
     private Action<string>? _screenshot;
-    private bool _quit;
+    private bool _screenshotPending;
+    private bool _quitPending;
+    // Set from a signal handler's thread too.
+    private volatile bool _quit;
 
     public EngineHost Host { get; }
     public PlatformProfile Platform { get; }
     public string DataDir { get; }
 
-    private GameSession(AppOptions options, PlatformProfile platform, string dataDir, IReadOnlyList<ScriptCommand> script)
+    private GameSession(AppOptions options, PlatformProfile platform, string dataDir, bool dataDirIsTemporary, IReadOnlyList<ScriptCommand>? script)
     {
         Options = options;
         Platform = platform;
         DataDir = dataDir;
+        _dataDirIsTemporary = dataDirIsTemporary;
         Directory.CreateDirectory(dataDir);
         _server = RewardServerConnection.Open(options.ServerUrl, dataDir, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile));
         Console.WriteLine($"reward server: {_server.BaseUrl}");
@@ -45,14 +50,17 @@ public sealed class GameSession : IScriptActions, IDisposable
             IsEditor = platform.IsEditor,
             DataPath = dataDir,
         });
+        AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
         _server.ApplyToGame(dataDir);
+        SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server.EmbeddedServer);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
         recorder.Attach(Host);
         _dump = new StateDump(recorder);
-        if (script.Count > 0) _script = new ScriptRunner(script, Host.InputFeed, this);
+        if (script is not null) _script = new ScriptRunner(script, Host.InputFeed, this);
         GameContent.Register();
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
+        PlatformStandins.Install(platform);
         GameStartup.BeforeFirstSceneLoad();
         Scenes.Load(options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene));
     }
@@ -61,17 +69,28 @@ public sealed class GameSession : IScriptActions, IDisposable
     public static GameSession Open(AppOptions options, Func<string, string?> environment)
     {
         SetCulture();
-        var script = options.ScriptPath is { } path ? ReadScript(path) : [];
-        if (options.SceneName is { } scene && !TestScenes.Names.Contains(scene)
-            && !LevelScene.SceneNames(ContentFolder()).Contains(scene))
-            throw new FormatException($"--scene knows only {string.Join(", ", TestScenes.Names)} and the levels Level_N");
+        var script = options.ScriptPath is { } path ? ReadScript(path) : null;
+        if (options.SceneName is { } scene && !TestScenes.Names.Contains(scene))
+        {
+            var levels = LevelScene.SceneNames(ContentFolder()).OrderBy(name => name.Length).ThenBy(name => name, StringComparer.Ordinal).ToList();
+            if (!levels.Contains(scene))
+                throw new FormatException($"--scene knows only {string.Join(", ", TestScenes.Names)} and the levels {string.Join(", ", levels)}");
+        }
         if (options.BenchSeconds is { } benchSeconds) options = options with { ExitAfterSeconds = benchSeconds };
-        if (options.Headless && options.ExitAfterSeconds is null && script.Count == 0)
+        if (options.Headless && options.ExitAfterSeconds is null && script is null)
             throw new FormatException("--headless needs --exit-after or --script, or it would never end");
         var platform = PlatformProfile.Choose(options.PlatformName, environment(PlatformProfile.EnvironmentVariable), null);
-        var dataDir = UserDataFolder.Resolve(options.DataDir, environment);
-        return new GameSession(options, platform, dataDir, script);
+        // A bench plays and wins a level: left alone, it would store that progress over the player's.
+        var temporary = options.BenchSeconds is not null && options.DataDir is null;
+        var dataDir = temporary
+            ? Directory.CreateTempSubdirectory("quillon-bench-").FullName
+            : UserDataFolder.Resolve(options.DataDir, environment);
+        UserDataFolder.Create(dataDir);
+        return new GameSession(options, platform, dataDir, temporary, script);
     }
+
+    /// <summary>The window has drawn a frame, and saved the screenshots asked for before it.</summary>
+    public void FrameDrawn() => _screenshotPending = false;
 
     /// <summary>Where screenshots go; without one (headless) a screenshot command reports an error.</summary>
     public void SetScreenshotTarget(Action<string> save) => _screenshot = save;
@@ -79,6 +98,8 @@ public sealed class GameSession : IScriptActions, IDisposable
     /// <summary>Runs one frame; false when the run is over.</summary>
     public bool Frame(double seconds)
     {
+        // A screenshot asked for just before quit is taken from the next frame the window draws.
+        if (_quitPending && !_screenshotPending) _quit = true;
         if (Ended) return false;
         _script?.Advance(Time.UnscaledElapsed);
         if (!_quit) Host.Step(seconds);
@@ -93,7 +114,11 @@ public sealed class GameSession : IScriptActions, IDisposable
     public void Screenshot(string path)
     {
         if (_screenshot is null) Console.Error.WriteLine($"screenshot {path}: not available in headless mode");
-        else _screenshot(path);
+        else
+        {
+            _screenshot(path);
+            _screenshotPending = true;
+        }
     }
 
     public void Dump(string path)
@@ -108,7 +133,11 @@ public sealed class GameSession : IScriptActions, IDisposable
         }
     }
 
-    public void Quit() => _quit = true;
+    public void Quit()
+    {
+        if (_screenshotPending) _quitPending = true;
+        else _quit = true;
+    }
 
     /// <summary>An orderly end: the preferences reach the disk.</summary>
     public void Dispose()
@@ -116,6 +145,19 @@ public sealed class GameSession : IScriptActions, IDisposable
         if (!Host.QuitRequested) Application.Quit();
         Host.Dispose();
         _server.Dispose();
+        if (_dataDirIsTemporary) DeleteTemporaryDataDir();
+    }
+
+    private void DeleteTemporaryDataDir()
+    {
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"could not remove the bench's data folder {DataDir}: {e.Message}");
+        }
     }
 
     private void ApplyPreferences(IEnumerable<KeyValuePair<string, string>> preferences)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quillon.App.Bench;
@@ -21,7 +22,13 @@ public static class Program
         GameSession session;
         try
         {
-            session = GameSession.Open(AppOptions.Parse(args), environment);
+            var options = AppOptions.Parse(args);
+            if (options.Help)
+            {
+                Console.WriteLine(AppOptions.Usage);
+                return ExitOk;
+            }
+            session = GameSession.Open(options, environment);
         }
         catch (FormatException e)
         {
@@ -29,11 +36,25 @@ public static class Program
             Console.Error.WriteLine(AppOptions.Usage);
             return ExitBadArguments;
         }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitBadArguments;
+        }
         using (session)
         {
+            // SIGTERM and SIGINT end the run like a quit, so the preferences reach the disk.
+            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndOrderly(session));
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndOrderly(session));
             return session.Options.Headless ? RunHeadless(session) : RunWindow(session);
         }
     }
+
+    private static Action<PosixSignalContext> EndOrderly(GameSession session) => signal =>
+    {
+        signal.Cancel = true;
+        session.Quit();
+    };
 
     private static int RunHeadless(GameSession session)
     {
@@ -69,8 +90,10 @@ public static class Program
             window.AddLayer(new WorldLayer(session.Host, session.Options.ShowColliders));
             window.AddLayer(new UILayer(Path.Combine(AppContext.BaseDirectory, "content", "Fonts")));
             if (bench is not null) window.AddLayer(bench.DrawEndMarker);
+            window.AddLayer(new DrawnLayer(session.FrameDrawn));
             Audio.Backend = new MonoGameAudioBackend();
             session.SetScreenshotTarget(window.RequestScreenshot);
+            DesktopServices.Install();
             try
             {
                 window.Run();

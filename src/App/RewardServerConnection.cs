@@ -25,6 +25,9 @@ public sealed class RewardServerConnection : IDisposable
 
     public string BaseUrl { get; }
 
+    /// <summary>The stand-in running in this process; none with an outside server.</summary>
+    public EmbeddedRewardServer? EmbeddedServer => _embedded;
+
     /// <summary>Starts the stand-in in this process, or takes the outside server as given.</summary>
     public static RewardServerConnection Open(string? outsideServer, string dataDir, string settingsPath) =>
         outsideServer is null

@@ -5,7 +5,8 @@ namespace Quillon.Engine.Desktop;
 
 /// <summary>
 /// The game's native window: a resizable portrait window that feeds the engine's input, steps the
-/// engine once per update at 60 Hz and draws its layers inside the letterboxed game area.
+/// engine once per update at 60 Hz and draws its layers inside the letterboxed game area. After the
+/// first whole frame a failure in an update or a draw is logged once per cause and the game goes on.
 /// </summary>
 public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 {
@@ -17,6 +18,8 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly DesktopInput _input;
     private readonly List<IDesktopLayer> _layers = [];
     private readonly Queue<string> _screenshots = new();
+    private readonly FrameGuard _guard = new();
+    private bool _updated;
     private Letterbox _area = Letterbox.Fit(DefaultWidth, DefaultHeight);
 
     /// <param name="frame">Steps the game by the given seconds; false ends the run.</param>
@@ -35,6 +38,22 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         Window.Title = title;
         Window.AllowUserResizing = true;
         _input = new DesktopInput(host.InputFeed, Window);
+        // Minimised or behind another window: the application is in the background.
+        Activated += (_, _) => Foreground(host, true);
+        Deactivated += (_, _) => Foreground(host, false);
+    }
+
+    private static void Foreground(EngineHost host, bool front)
+    {
+        host.SetFocused(front);
+        host.SetPaused(!front);
+    }
+
+    /// <summary>Closing the window is an orderly end: pause, quitting and the preferences flush.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        Application.Quit();
+        base.OnExiting(sender, args);
     }
 
     public Letterbox Area => _area;
@@ -55,8 +74,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _area = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
         Screen.Width = _area.Width;
         Screen.Height = _area.Height;
-        _input.Poll(_area);
-        if (!_frame(gameTime.ElapsedGameTime.TotalSeconds)) Exit();
+        var keepGoing = _guard.Run("frame update", () =>
+        {
+            _input.Poll(_area);
+            return _frame(gameTime.ElapsedGameTime.TotalSeconds);
+        }, fallback: true);
+        _updated = true;
+        if (!keepGoing) Exit();
         base.Update(gameTime);
     }
 
@@ -64,8 +88,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GraphicsDevice.Clear(Color.Black);
-        foreach (var layer in _layers) layer.Draw(GraphicsDevice, _area);
+        var drawn = _guard.Run("frame draw", () =>
+        {
+            foreach (var layer in _layers) layer.Draw(GraphicsDevice, _area);
+            return true;
+        }, fallback: false);
         while (_screenshots.TryDequeue(out var path)) SaveScreenshot(path);
+        if (drawn && _updated) _guard.FrameCompleted();
         base.Draw(gameTime);
     }
 

@@ -13,7 +13,6 @@ internal static unsafe class SdlMouseButtonWatch
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
-    private const string LibraryFile = "libSDL2-2.0.so.0";
 
     // Offsets inside the library's mouse button event: type, timestamp, window, which, button, state, clicks, pad, x, y.
     private const int ButtonOffset = 16;
@@ -27,7 +26,7 @@ internal static unsafe class SdlMouseButtonWatch
     public static bool TryInstall()
     {
         if (_installed) return true;
-        if (!TryLoadLibrary(out var library) || !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var addWatch))
+        if (!SdlLibrary.TryLoad(out var library) || !NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var addWatch))
             return false;
         var add = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, IntPtr, void>)addWatch;
         add(&OnEvent, IntPtr.Zero);
@@ -44,12 +43,5 @@ internal static unsafe class SdlMouseButtonWatch
         if (type is MouseButtonDown or MouseButtonUp && *((byte*)sdlEvent + ButtonOffset) == LeftButton)
             Events.Enqueue((type == MouseButtonDown, *(int*)((byte*)sdlEvent + XOffset), *(int*)((byte*)sdlEvent + YOffset)));
         return 1;
-    }
-
-    private static bool TryLoadLibrary(out IntPtr library)
-    {
-        // The window library loaded its copy from the application folder; loading it again returns the same one.
-        var shipped = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", LibraryFile);
-        return NativeLibrary.TryLoad(shipped, out library) || NativeLibrary.TryLoad(LibraryFile, out library);
     }
 }

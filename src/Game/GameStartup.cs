@@ -1,5 +1,8 @@
 using Manager.Tip;
+using Pinecrest.Native;
 using Pinecrest.PluginsMgr;
+using Pinecrest.SDK.LumoraAnaytices;
+using Quillon.Engine;
 using Quillon.Game.Content;
 
 namespace Quillon.Game;
@@ -13,6 +16,14 @@ public static class GameStartup
         IDebug.Init();
         PanelTemplates.RegisterAll();
         TipOutlet.TipLine.SetPresenter(UITipLineVIew.Show);
+        SDKNative.AutoInit();
         APIDataGetMgr.AutoInitOnGameFristRun();
+        Scenes.ActiveSceneChanged += AfterFirstSceneLoad;
+    }
+
+    private static void AfterFirstSceneLoad(Scene previous, Scene loaded)
+    {
+        Scenes.ActiveSceneChanged -= AfterFirstSceneLoad;
+        AnalyticsTools.Init();
     }
 }

@@ -32,7 +32,9 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(3, (int)state["prefs"]!["Level"]!);
         Assert.Equal("Ann", (string?)state["prefs"]!["Name"]);
         Assert.Empty(state["popups"]!.AsArray());
-        foreach (var field in new[] { "gameState", "panels", "lives", "timeLeft", "differences" })
+        Assert.Empty(state["panels"]!.AsArray());
+        Assert.Empty(state["urlsOpened"]!.AsArray());
+        foreach (var field in new[] { "gameState", "lives", "timeLeft", "differences" })
             Assert.True(state.ContainsKey(field) && state[field] is null, field);
         // The facade's balance: a new player who has not logged in has none yet.
         Assert.Equal(0, (int)state["coins"]!);
@@ -71,10 +73,71 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("--headless")]
     [InlineData("--headless", "--script", "missing-file.txt")]
     [InlineData("--headless", "--exit-after", "1", "--platform", "mars")]
+    [InlineData("--headless", "--exit-after", "1", "--fullscreen")]
     public void RefusesRunsThatCannotStart(params string[] args)
     {
         Assert.Equal(Program.ExitBadArguments, Run(args));
         Assert.Contains("usage:", _errors.ToString());
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageWithEveryOptionAndEndsWell()
+    {
+        var output = new StringWriter();
+        var originalOut = Console.Out;
+        Console.SetOut(output);
+        int exit;
+        try
+        {
+            exit = Program.Run(["--headless", "--help"], _ => null);
+        }
+        finally
+        {
+            Console.SetOut(originalOut);
+        }
+
+        Assert.Equal(Program.ExitOk, exit);
+        foreach (var option in new[] { "--headless", "--data-dir", "--script", "--scene", "--bench", "--pref", "--help" })
+            Assert.Contains(option, output.ToString());
+        Assert.Empty(_errors.ToString());
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsRefusedWithTheLevelsThatExist()
+    {
+        Assert.Equal(Program.ExitBadArguments, Run("--headless", "--exit-after", "1", "--scene", "Level_99"));
+
+        var reason = _errors.ToString().Split('\n')[0];
+        Assert.Contains("Level_1, Level_2,", reason);
+        Assert.Contains("Level_12", reason);
+        Assert.Contains("bench-level", reason);
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeMadeIsOneLineNamingItAndItsReason()
+    {
+        var blocker = _temp.Write("a-file", "");
+        var folder = Path.Combine(blocker, "data");
+
+        var exit = Program.Run(["--headless", "--exit-after", "1", "--data-dir", folder], _ => null);
+
+        Assert.Equal(Program.ExitBadArguments, exit);
+        var lines = _errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(folder, Assert.Single(lines).Split(": ")[0].Split(' ').Last());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("0.5")]
+    public void AScriptOfOnlyCommentsIsPlayed(string? exitAfter)
+    {
+        var script = _temp.Write("s.txt", "# nothing to do yet\n\n   # still nothing\n");
+        string[] args = exitAfter is null ? ["--headless", "--script", script] : ["--headless", "--script", script, "--exit-after", exitAfter];
+
+        Assert.Equal(Program.ExitOk, Run(args));
+
+        Assert.Empty(_errors.ToString());
+        Assert.True(File.Exists(Path.Combine(_temp.Path, "data", GameSession.PreferencesFileName)));
     }
 
     [Fact]
@@ -88,6 +151,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("not available in headless mode", _errors.ToString());
         Assert.True(File.Exists(dump));
         Assert.False(File.Exists(_temp.File("shot.png")));
+    }
+
+    [Fact]
+    public void TheBenchLeavesTheDefaultDataFolderAsItWas()
+    {
+        var xdg = _temp.File("xdg");
+        Func<string, string?> environment = name => name == "XDG_DATA_HOME" ? xdg : null;
+        Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--exit-after", "0.1", "--pref", "Level=4"], environment));
+        var folder = Path.Combine(xdg, "quillon");
+        var before = File.ReadAllBytes(Path.Combine(folder, GameSession.PreferencesFileName));
+
+        // Long enough for the bench to win its level, which stores the next level's number.
+        for (var run = 0; run < 2; run++)
+            Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--bench", "5.5"], environment));
+
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(folder, GameSession.PreferencesFileName)));
+        Assert.Equal([GameSession.PreferencesFileName], Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName));
     }
 
     [Fact]

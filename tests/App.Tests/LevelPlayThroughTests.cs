@@ -48,6 +48,67 @@ public sealed class LevelPlayThroughTests : IDisposable
     }
 
     [Fact]
+    public async Task TappingEveryDifferenceDuringTheTutorialWithoutZoomingWins()
+    {
+        var differences = await DifferencesAtStart();
+        var script = new StringBuilder();
+        var at = 0.5;
+        foreach (var difference in differences.OrderBy(d => d.Name != TutorialTap))
+        {
+            Line(script, at, "tap " + difference.Screen1);
+            at += 0.3;
+        }
+        var dump = _temp.File("won.json");
+        Line(script, at + 3.0, $"dump \"{dump}\"");
+
+        var (state, printed) = await Play(script.ToString(), dump);
+
+        Assert.True("Win" == (string?)state["gameState"], printed);
+        Assert.Equal(2, (int)state["prefs"]!["Level"]!);
+    }
+
+    [Fact]
+    public async Task PauseWithoutItsPopupLeavesTheLevelInPlay()
+    {
+        var differences = await DifferencesAtStart();
+        var script = new StringBuilder(FinishTutorial(differences));
+        Line(script, 4.0, "tap " + await ControlAtStart("LevelCanvas/PauseButton"));
+        var paused = _temp.File("paused.json");
+        Line(script, 4.5, $"dump \"{paused}\"");
+        Line(script, 5.0, $"tap {Number(EmptySpots[0].X)} {Number(EmptySpots[0].Y)}");
+        var missed = _temp.File("missed.json");
+        Line(script, 5.5, $"dump \"{missed}\"");
+
+        var (state, _) = await Play(script.ToString(), missed);
+
+        var afterPause = JsonNode.Parse(File.ReadAllText(paused))!;
+        Assert.Equal(("Playing", 3), ((string?)afterPause["gameState"], (int)afterPause["lives"]!));
+        Assert.Equal(("Playing", 2), ((string?)state["gameState"], (int)state["lives"]!));
+    }
+
+    [Fact]
+    public async Task TheDumpNamesTheDifferenceARunningHintPointsAt()
+    {
+        var differences = await DifferencesAtStart();
+        var script = new StringBuilder(FinishTutorial(differences));
+        Line(script, 4.0, "tap " + await ControlAtStart("LevelCanvas/HintButton"));
+        var hinted = _temp.File("hinted.json");
+        Line(script, 4.5, $"dump \"{hinted}\"");
+        var (during, _) = await Play(script.ToString(), hinted);
+        var name = (string?)during["hint"];
+        Assert.Equal("Tips", (string?)during["gameState"]);
+        Assert.Contains(during["differences"]!.AsArray(), d => (string)d!["name"]! == name && !(bool)d["found"]!);
+
+        Line(script, 5.0, "tap " + differences.Single(d => d.Name == name).Screen1);
+        var after = _temp.File("after.json");
+        Line(script, 5.5, $"dump \"{after}\"");
+        var (state, _) = await Play(script.ToString(), after);
+
+        Assert.Equal("Playing", (string?)state["gameState"]);
+        Assert.Null(state["hint"]);
+    }
+
+    [Fact]
     public async Task ThreeMissesAfterTheTutorialOpenOutOfLives()
     {
         var differences = await DifferencesAtStart();
@@ -93,6 +154,14 @@ public sealed class LevelPlayThroughTests : IDisposable
         Assert.Equal("Tutorial", (string?)state["gameState"]);
         return state["differences"]!.AsArray().Select(d => new Difference(
             (string)d!["name"]!, Coordinates(d["screen1"]!), Coordinates(d["screen2"]!))).ToList();
+    }
+
+    /// <summary>The reference centre of a level control as the dump gives it once play has begun.</summary>
+    private async Task<string> ControlAtStart(string path)
+    {
+        var dump = _temp.File("controls.json");
+        var (state, _) = await Play(FinishTutorial(await DifferencesAtStart()) + $"at 4 dump \"{dump}\"\n", dump);
+        return Coordinates(state["controls"]!.AsArray().Single(c => (string)c!["path"]! == path)!["center"]!);
     }
 
     /// <summary>Tap step on its difference, then one wheel notch in and, once play has begun, one out.</summary>

@@ -48,7 +48,7 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
-    public void ResetPastTheLastLevelStartsLevelOneAgain()
+    public void ResetPastTheLastLevelReturnsToTheMenuShowingLevelOne()
     {
         var dump = _temp.File("after.json");
         var script = _temp.Write("s.txt", $"at 1 tap 540 1365\nat 2 dump \"{dump}\"");
@@ -56,8 +56,10 @@ public sealed class MenuFlowTests : IDisposable
         Run(script, "--pref", BonusGivenToday, "--pref", "Level=13");
 
         var state = Read(dump);
-        Assert.Equal("Level_1", (string?)state["scene"]);
+        Assert.Equal("main", (string?)state["scene"]);
         Assert.False(state["prefs"]!.AsObject().ContainsKey("Level"));
+        Assert.Contains(Controls(state), c => c.Path.EndsWith("PlayButton"));
+        Assert.DoesNotContain(Controls(state), c => c.Path.EndsWith("ResetButton"));
     }
 
     [Fact]

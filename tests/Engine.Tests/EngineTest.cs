@@ -37,6 +37,7 @@ public class Probe : SceneComponent
 
     public Action<Probe>? OnUpdate;
     public Action<Probe>? OnWake;
+    public Action<Probe>? OnDestroyed;
 
     protected internal override void Wake()
     {
@@ -54,5 +55,9 @@ public class Probe : SceneComponent
     }
 
     protected internal override void OnDisable() => Log.Add($"disable {Name}");
-    protected internal override void OnDestroy() => Log.Add($"destroy {Name}");
+    protected internal override void OnDestroy()
+    {
+        Log.Add($"destroy {Name}");
+        OnDestroyed?.Invoke(this);
+    }
 }

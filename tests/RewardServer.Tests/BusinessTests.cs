@@ -6,21 +6,14 @@ namespace Quillon.Standins.RewardServer.Tests;
 
 public sealed class BusinessTests
 {
-    private static JsonObject Claim(int eventId, int multiple = 0) =>
-        GameClient.Body(("adChannel", "applovin"), ("androidId", null), ("arpu", "0.0001"), ("clickFlg", 0), ("commonParm", null),
-            ("diamond", 0), ("ecpm", "0.0001"), ("gaid", null), ("multiple", multiple), ("phoneSetCnt", "en_US"),
-            ("rewardEventId", eventId), ("root", 0), ("simCnt", ""), ("uid", 0));
+    private static JsonObject Claim(int eventId, int multiple = 0, int uid = 0) => Requests.DiamondAdd(eventId, multiple, uid);
 
-    private static JsonObject Spend(int diamond) =>
-        GameClient.Body(("commonParm", null), ("diamond", diamond), ("multiple", 0), ("rewardEventId", 0));
+    private static JsonObject Spend(int diamond, int uid = 0) => Requests.DiamondAdd(uid: uid, diamond: diamond);
 
-    private static JsonObject ShopOrder(int cardId, string account = "payer@example.com") =>
-        GameClient.Body(("commonParm", null), ("area", "US"), ("name", "PayPal"), ("email", account), ("phone", "5550100"),
-            ("userName", "Ada"), ("id", cardId));
+    private static JsonObject ShopOrder(int cardId, string account = "payer@example.com") => Requests.Exchange(cardId, account);
 
     private static async Task<int> LevelEventAsync(GameClient client) =>
-        (await client.PostSealedAsync("/game/levelEnd", GameClient.Body(("commonParm", null), ("gameType", 1), ("giftType", "level"))))
-        .Json["rewardEventId"]!.GetValue<int>();
+        (await client.PostSealedAsync("/game/levelEnd", Requests.LevelEnd())).Json["rewardEventId"]!.GetValue<int>();
 
     [Fact]
     public async Task A_reward_event_pays_once()
@@ -54,6 +47,34 @@ public sealed class BusinessTests
         Assert.Equal("", stolen.Text);
         Assert.Equal("", unknown.Text);
         Assert.Equal(0, server.State.Players.Get(other.Uid)!.Diamond);
+    }
+
+    /// <summary>Which uid the body names: none (0), the caller's own, or the other player's.</summary>
+    public enum BodyUid { None, Own, Other }
+
+    [Theory]
+    [InlineData("/add-diamond", BodyUid.None, 100)]
+    [InlineData("/add-diamond", BodyUid.Own, 100)]
+    [InlineData("/add-diamond", BodyUid.Other, 0)]
+    [InlineData("/sub-diamond", BodyUid.None, -40)]
+    [InlineData("/sub-diamond", BodyUid.Own, -40)]
+    [InlineData("/sub-diamond", BodyUid.Other, 0)]
+    public async Task A_claim_naming_another_player_in_its_body_is_refused(string path, BodyUid named, int change)
+    {
+        var (server, client) = await TestServer.WithPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        using var other = new GameClient(server.BaseUrl);
+        await other.LoginAsync();
+        server.State.Players.SetDiamonds(client.Uid, 50);
+        server.State.Players.SetDiamonds(other.Uid, 50);
+        var eventId = await LevelEventAsync(client);
+        var uid = named switch { BodyUid.Own => client.Uid, BodyUid.Other => other.Uid, _ => 0 };
+
+        var answer = await client.PostSealedAsync(path, path == "/add-diamond" ? Claim(eventId, uid: uid) : Spend(40, uid));
+
+        Assert.Equal(named == BodyUid.Other ? HttpStatusCode.BadRequest : HttpStatusCode.OK, answer.Status);
+        Assert.Equal((50 + change, 50), (server.State.Players.Get(client.Uid)!.Diamond, server.State.Players.Get(other.Uid)!.Diamond));
     }
 
     [Theory]
@@ -106,7 +127,7 @@ public sealed class BusinessTests
         var (server, client) = await TestServer.WithPlayerAsync(new RewardServerOptions { Rules = new BusinessRules { DailyLevelRewards = 2 } });
         await using var _ = server;
         using var __ = client;
-        var body = GameClient.Body(("commonParm", null), ("gameType", 1), ("giftType", "level"));
+        var body = Requests.LevelEnd();
 
         var replies = new List<JsonNode>();
         for (var i = 0; i < 3; i++)
@@ -130,12 +151,11 @@ public sealed class BusinessTests
         await friend.LoginAsync();
         using var third = new GameClient(server.BaseUrl);
         await third.LoginAsync();
-        JsonObject Code(string code) => GameClient.Body(("commonParm", null), ("userCode", code));
 
-        var own = await owner.PostSealedAsync("/checkCode", Code(owner.Uid.ToString()));
-        var unknown = await friend.PostSealedAsync("/checkCode", Code("nobody"));
-        var accepted = await friend.PostSealedAsync("/checkCode", Code(owner.Uid.ToString()));
-        var second = await friend.PostSealedAsync("/checkCode", Code(third.Uid.ToString()));
+        var own = await owner.PostSealedAsync("/checkCode", Requests.CheckCode(owner.Uid.ToString()));
+        var unknown = await friend.PostSealedAsync("/checkCode", Requests.CheckCode("nobody"));
+        var accepted = await friend.PostSealedAsync("/checkCode", Requests.CheckCode(owner.Uid.ToString()));
+        var second = await friend.PostSealedAsync("/checkCode", Requests.CheckCode(third.Uid.ToString()));
 
         Assert.Equal(["", "", ""], new[] { own.Text, unknown.Text, second.Text });
         Assert.Equal(500, accepted.Json["writeCodeDiamond"]!.GetValue<int>());
@@ -155,11 +175,10 @@ public sealed class BusinessTests
         var first = server.State.Messages.Add(owner.Uid, 1, 500, now);
         var second = server.State.Messages.Add(owner.Uid, 2, 300, now);
         var messagesPath = $"/messages/{owner.Uid}?app={GameClient.App}&pageNum=1&pageSize=100";
-        JsonObject Read(string ids) => GameClient.Body(("commonParm", null), ("ids", ids), ("type", 1));
 
-        var paid = (await owner.PostSealedAsync("/message/read", Read($"{first}"))).Json;
+        var paid = (await owner.PostSealedAsync("/message/read", Requests.ReadMessages($"{first}"))).Json;
         var unread = (await owner.GetAsync(messagesPath)).Json.AsArray();
-        var again = (await owner.PostSealedAsync("/message/read", Read($"{first},{second}"))).Json;
+        var again = (await owner.PostSealedAsync("/message/read", Requests.ReadMessages($"{first},{second}"))).Json;
 
         Assert.Equal((500, 500), (paid["diamond"]!.GetValue<int>(), paid["totalDiamond"]!.GetValue<int>()));
         Assert.Equal([second], unread.Select(m => m!["id"]!.GetValue<int>()));
@@ -199,12 +218,12 @@ public sealed class BusinessTests
         server.Clock.Advance(TimeSpan.FromMinutes(5));
         var second = (await client.PostSealedAsync("/reward/exchange", ShopOrder(102))).Json;
         var records = JsonObject.Parse((await client.PostSealedAsync("/reward/exchage/record",
-            GameClient.Body(("commonParm", null), ("pageNum", 1), ("pageSize", 100)))).Text)!;
+            Requests.ExchangeLog())).Text)!;
         var orders = records["orders"]!.AsArray();
-        server.State.SetOrderStatus(orders[0]!["id"]!.GetValue<int>(), 2, "paid");
-        server.State.SetOrderStatus(orders[1]!["id"]!.GetValue<int>(), -1, "account not found");
+        server.State.SetOrderState(orders[0]!["id"]!.GetValue<int>(), Storage.OrderState.Paid, "paid");
+        server.State.SetOrderState(orders[1]!["id"]!.GetValue<int>(), Storage.OrderState.Failed, "account not found");
         var changed = (await client.PostSealedAsync("/reward/exchage/record",
-            GameClient.Body(("commonParm", null), ("pageNum", 1), ("pageSize", 100)))).Json["orders"]!.AsArray();
+            Requests.ExchangeLog())).Json["orders"]!.AsArray();
 
         Assert.Equal((5000, 25000), (first["diamond"]!.GetValue<int>(), first["totalDiamond"]!.GetValue<int>()));
         Assert.Equal(5000, second["totalDiamond"]!.GetValue<int>());
@@ -226,14 +245,13 @@ public sealed class BusinessTests
         var ids = new List<int>();
         foreach (var method in methods)
         {
-            var cards = (await client.PostSealedAsync("/reward/list", GameClient.Body(("commonParm", null), ("area", ""), ("name", method),
-                ("email", ""), ("phone", ""), ("userName", null), ("id", 0)))).Json["cards"]!.AsArray();
+            var cards = (await client.PostSealedAsync("/reward/list", Requests.Catalogue(method))).Json["cards"]!.AsArray();
             Assert.NotEmpty(cards);
             ids.AddRange(cards.Select(c => c!["id"]!.GetValue<int>()));
         }
 
         Assert.Equal(ids.Count, ids.Distinct().Count());
-        Assert.Equal("", (await client.PostSealedAsync("/reward/list", GameClient.Body(("commonParm", null), ("name", "paypal")))).Text);
+        Assert.Equal("", (await client.PostSealedAsync("/reward/list", Requests.Catalogue("paypal"))).Text);
     }
 
     [Fact]
@@ -270,8 +288,8 @@ public sealed class BusinessTests
         using var __ = client;
         server.State.SetFreeGiftMode("ClickAddCoin", mode);
 
-        var gift = (await client.PostSealedAsync("/free-gift/reward", GameClient.Body(("commonParm", null), ("giftType", "ClickAddCoin")))).Json;
-        var unknown = await client.PostSealedAsync("/free-gift/reward", GameClient.Body(("commonParm", null), ("giftType", "Nothing")));
+        var gift = (await client.PostSealedAsync("/free-gift/reward", Requests.FreeReward("ClickAddCoin"))).Json;
+        var unknown = await client.PostSealedAsync("/free-gift/reward", Requests.FreeReward("Nothing"));
 
         Assert.Equal(balanceAfterGift, gift["totalDiamond"]!.GetValue<int>());
         Assert.Equal(balanceAfterGift, server.State.Players.Get(client.Uid)!.Diamond);
@@ -299,7 +317,24 @@ public sealed class BusinessTests
         Assert.Equal(["true", "true", "false", "true", "false"], answers);
         Assert.Equal(0, cappedUser["playAdInfo"]!["adSts"]!.GetValue<int>());
         Assert.Equal("text/plain; charset=utf-8", (await client.GetAsync(gate)).ContentType);
-        Assert.Equal("false", (await client.PostSealedAsync("/integral/isok", GameClient.Body(("commonParm", null), ("channel", "tapjoy")))).Text);
+        Assert.Equal("false", (await client.PostSealedAsync("/integral/isok", Requests.OfferwallRule("tapjoy"))).Text);
+    }
+
+    [Theory]
+    [InlineData("&{uid}&applovin", "true")]
+    [InlineData("&{uid}&", "true")]
+    [InlineData("&{uid}&42", "true")]
+    [InlineData("&{uid}", "expected the uid and the channel")]
+    [InlineData("&applovin&{uid}", "expected the uid and the channel")]
+    public async Task The_video_gate_takes_the_uid_and_the_channel_as_bare_items(string items, string expected)
+    {
+        var (server, client) = await TestServer.WithPlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+
+        var answer = await client.GetAsync($"/ad/isok?app={GameClient.App}" + items.Replace("{uid}", client.Uid.ToString()));
+
+        Assert.Contains(expected, answer.Text);
     }
 
     [Fact]
@@ -309,11 +344,10 @@ public sealed class BusinessTests
         await using var _ = server;
         using var __ = client;
         var id = server.State.AddOfferwallItem(client.Uid, "tapjoy", 70);
-        JsonObject ClaimOffer() => GameClient.Body(("commonParm", null), ("id", id));
 
         var pending = (await client.GetAsync($"/integral/{client.Uid}")).Json.AsArray();
-        var first = await client.PostSealedAsync("/integral/reward", ClaimOffer());
-        var second = await client.PostSealedAsync("/integral/reward", ClaimOffer());
+        var first = await client.PostSealedAsync("/integral/reward", Requests.OfferwallClaim(id));
+        var second = await client.PostSealedAsync("/integral/reward", Requests.OfferwallClaim(id));
 
         Assert.Equal([70], pending.Select(p => p!["diamond"]!.GetValue<int>()));
         Assert.Equal(("70", ""), (first.Text, second.Text));

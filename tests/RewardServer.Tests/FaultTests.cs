@@ -259,7 +259,7 @@ public sealed class FaultTests
         server.State.Players.SetDiamonds(client.Uid, 10_000);
         var gate = $"/ad/isok?app={GameClient.App}&{client.Uid}&applovin";
         FaultRule On(string method, string path, StateFault fault) => new(new FaultMatcher(method, path, client.Uid), FaultFiring.Next(1), fault);
-        var levelEnd = GameClient.Body(("commonParm", null), ("gameType", 1), ("giftType", "level"));
+        var levelEnd = Requests.LevelEnd();
 
         server.Faults.Add(On("GET", "/ad/isok", new StateFault(StateFaultKind.AdStatusNoMoreToday)));
         var noMore = (await client.GetAsync(gate)).Text;
@@ -267,8 +267,8 @@ public sealed class FaultTests
         server.Faults.Add(On("POST", "/user", new StateFault(StateFaultKind.AdStatusBlocked)));
         var blockedUser = (await client.PostSealedAsync("/user")).Json["playAdInfo"]!["adSts"]!.GetValue<int>();
         server.Faults.Add(On("POST", "/reward/list", new StateFault(StateFaultKind.SoldOutCard, 101)));
-        var card = (await client.PostSealedAsync("/reward/list", GameClient.Body(("commonParm", null), ("name", "Paypal")))).Json["cards"]![0]!;
-        var order = await client.PostSealedAsync("/reward/exchange", GameClient.Body(("commonParm", null), ("email", "a@b.c"), ("id", 101)));
+        var card = (await client.PostSealedAsync("/reward/list", Requests.Catalogue("Paypal"))).Json["cards"]![0]!;
+        var order = await client.PostSealedAsync("/reward/exchange", Requests.Exchange(101, "a@b.c"));
         server.Faults.Add(On("POST", "/game/levelEnd", new StateFault(StateFaultKind.CapsReached)));
         var capped = (await client.PostSealedAsync("/game/levelEnd", levelEnd)).Json["diamond"]!.GetValue<int>();
         server.Faults.Add(On("POST", "/user", new StateFault(StateFaultKind.ZeroBalance)));
@@ -335,7 +335,7 @@ public sealed class FaultTests
         await using var _ = server;
         using var __ = client;
         server.State.Players.SetDiamonds(client.Uid, 5000);
-        await client.PostSealedAsync("/reward/exchange", GameClient.Body(("commonParm", null), ("email", "a@b.c"), ("id", 101)));
+        await client.PostSealedAsync("/reward/exchange", Requests.Exchange(101, "a@b.c"));
         var orderId = server.State.Shop.Orders(client.Uid, 0, 1)[0].Id;
 
         var added = await client.PostPlainAsync("/__standin/faults", JsonNode.Parse(

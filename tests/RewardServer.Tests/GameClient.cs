@@ -40,6 +40,13 @@ public sealed class GameClient(string baseUrl) : IDisposable
 
     public JsonObject Header() => Header(Uid, Udid);
 
+    /// <summary>The body with this client's header in its commonParm, for sealing by hand.</summary>
+    public JsonObject WithHeader(JsonObject body)
+    {
+        body["commonParm"] = Header();
+        return body;
+    }
+
     public static JsonObject LoginBody(JsonObject header, int loginType, string? token, string? name = null, string? avatar = null) => new()
     {
         ["commonParm"] = header,

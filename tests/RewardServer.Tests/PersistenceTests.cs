@@ -70,11 +70,7 @@ public sealed class PersistenceTests : IDisposable
 
         public static async Task<ConsoleProcess> StartAsync(string dataDir)
         {
-            var assembly = typeof(RewardServerHost).Assembly.Location;
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var arg in new[] { assembly, "--port", "0", "--data-dir", dataDir })
-                start.ArgumentList.Add(arg);
-            var process = Process.Start(start)!;
+            var process = HostCommand.Start("--port", "0", "--data-dir", dataDir);
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
             while (true)
             {

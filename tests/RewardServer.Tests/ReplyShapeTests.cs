@@ -31,13 +31,13 @@ public sealed class ReplyWorld : IAsyncLifetime
         Replies["UserInfo (user)"] = (await owner.PostSealedAsync("/user")).Json;
         Replies["PvInfo"] = Replies["UserInfo (user)"]["pvInfo"]!;
         Replies["PlayAdInfo"] = Replies["UserInfo (user)"]["playAdInfo"]!;
-        var level = (await owner.PostSealedAsync("/game/levelEnd", GameClient.Body(("commonParm", null), ("gameType", 1), ("giftType", "level")))).Json;
+        var level = (await owner.PostSealedAsync("/game/levelEnd", Requests.LevelEnd())).Json;
         Replies["GameCompleteResult"] = level;
         Replies["DiamondAddResult (add)"] = (await owner.PostSealedAsync("/add-diamond",
-            GameClient.Body(("commonParm", null), ("rewardEventId", level["rewardEventId"]!.GetValue<int>())))).Json;
-        Replies["DiamondAddResult (sub)"] = (await owner.PostSealedAsync("/sub-diamond", GameClient.Body(("commonParm", null), ("diamond", 1)))).Json;
+            Requests.DiamondAdd(level["rewardEventId"]!.GetValue<int>()))).Json;
+        Replies["DiamondAddResult (sub)"] = (await owner.PostSealedAsync("/sub-diamond", Requests.DiamondAdd(diamond: 1))).Json;
         Replies["FreeRewardResult"] = (await owner.PostSealedAsync("/free-gift/reward",
-            GameClient.Body(("commonParm", null), ("giftType", "ClickAddCoin")))).Json;
+            Requests.FreeReward("ClickAddCoin"))).Json;
         var checkIn = (await owner.PostSealedAsync("/checkIn/status")).Json;
         Replies["CheckInInfo"] = checkIn;
         Replies["CheckConfig"] = checkIn["checkConfig"]![0]!;
@@ -46,36 +46,30 @@ public sealed class ReplyWorld : IAsyncLifetime
         Replies["LuckyWheelConfig"] = wheel;
 
         Replies["InviteCheckCodeResult"] = (await friend.PostSealedAsync("/checkCode",
-            GameClient.Body(("commonParm", null), ("userCode", owner.Uid.ToString())))).Json;
+            Requests.CheckCode(owner.Uid.ToString()))).Json;
         var messages = (await owner.GetAsync($"/messages/{owner.Uid}?app={GameClient.App}&pageNum=1&pageSize=100")).Json;
         Replies["InviteSucessRewardMessage"] = messages[0]!;
         Replies["InivteGetInviteSuccessRewardResult"] = (await owner.PostSealedAsync("/message/read",
-            GameClient.Body(("commonParm", null), ("ids", messages[0]!["id"]!.ToJsonString()), ("type", 1)))).Json;
+            Requests.ReadMessages(messages[0]!["id"]!.ToJsonString()))).Json;
 
-        var catalogue = (await owner.PostSealedAsync("/reward/list", ShopBody("Paypal", 0, ""))).Json;
+        var catalogue = (await owner.PostSealedAsync("/reward/list", Requests.Catalogue("Paypal"))).Json;
         Replies["CoinShopConfigResult"] = catalogue;
         var card = catalogue["cards"]![0]!;
         Replies["CoinShopItemConfig"] = card;
         server.State.Players.SetDiamonds(owner.Uid, 1_000_000);
         Replies["CoinShopExchangeResult"] = (await owner.PostSealedAsync("/reward/exchange",
-            ShopBody(card["name"]!.GetValue<string>(), card["id"]!.GetValue<int>(), "payer@example.com"))).Json;
-        var log = (await owner.PostSealedAsync("/reward/exchage/record", GameClient.Body(("commonParm", null), ("pageNum", 1), ("pageSize", 100)))).Json;
+            Requests.Exchange(card["id"]!.GetValue<int>(), "payer@example.com", card["area"]!.GetValue<string>(), card["name"]!.GetValue<string>()))).Json;
+        var log = (await owner.PostSealedAsync("/reward/exchage/record", Requests.ExchangeLog())).Json;
         Replies["CoinShopLogResult"] = log;
         Replies["CoinShopLogConfig"] = log["orders"]![0]!;
 
         server.State.AddOfferwallItem(owner.Uid, "tapjoy", 70);
         Replies["OfferwallRewardConfig"] = (await owner.GetAsync($"/integral/{owner.Uid}")).Json[0]!;
 
-        await owner.PostSealedAsync("/attribute", GameClient.Body(("commonParm", null), ("Attribute", new JsonObject
-        {
-            ["uid"] = owner.Uid.ToString(), ["attributeName"] = "skin", ["attributeValue"] = "blue", ["attributeDesc"] = null,
-        })));
+        await owner.PostSealedAsync("/attribute", Requests.AttributeAdd(owner.Uid, "skin", "blue"));
         Replies["Attribute"] = (await owner.PostSealedAsync("/attributes",
-            GameClient.Body(("commonParm", null), ("uid", owner.Uid.ToString()), ("attributeNames", null)))).Json[0]!;
+            Requests.AttributeLookup(owner.Uid))).Json[0]!;
     }
-
-    private static JsonObject ShopBody(string name, int id, string email) => GameClient.Body(
-        ("commonParm", null), ("area", ""), ("name", name), ("email", email), ("phone", ""), ("userName", null), ("id", id));
 
     public Task DisposeAsync() => Task.CompletedTask;
 }
@@ -138,6 +132,20 @@ public sealed class ReplyShapeTests(ReplyWorld world) : IClassFixture<ReplyWorld
     {
         Assert.All(world.Replies["LuckyWheelConfig"]["prizes"]!.AsArray(), p => Assert.True(IsKind(p, "real")));
         Assert.All(world.Replies["PlayAdInfo"]["blackAdChannel"]!.AsArray(), c => Assert.True(IsKind(c, "text")));
+    }
+
+    [Fact]
+    public async Task The_current_time_is_utc_with_its_zone_letter_so_any_time_zone_reads_the_same_instant()
+    {
+        var now = new DateTimeOffset(2026, 7, 1, 23, 30, 5, TimeSpan.Zero);
+        await using var server = await TestServer.StartAsync(new RewardServerOptions { Clock = new StandinClock(() => now) });
+        using var client = new GameClient(server.BaseUrl);
+
+        var text = (await client.GetAsync("/v2/config/" + GameClient.App)).Json["currentTime"]!.GetValue<string>();
+
+        Assert.Equal("2026-07-01T23:30:05Z", text);
+        var read = DateTime.Parse(text, System.Globalization.CultureInfo.GetCultureInfo("en-US"));
+        Assert.Equal(now.UtcDateTime, read.ToUniversalTime());
     }
 
     private static bool IsKind(JsonNode? node, string kind)

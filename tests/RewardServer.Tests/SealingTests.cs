@@ -7,9 +7,7 @@ namespace Quillon.Standins.RewardServer.Tests;
 public sealed class SealingTests
 {
     /// <summary>A level-end body with the header third, as the client lays it out.</summary>
-    private static JsonObject LevelEndBody(GameClient client) => GameClient.Body(
-        ("adChannel", "applovin"), ("arpu", "0.0001"), ("commonParm", client.Header()), ("ecpm", "0.0001"), ("gameType", 1),
-        ("giftType", "level"), ("phoneSetCnt", "en_US"), ("root", 0), ("simCnt", "310260"));
+    private static JsonObject LevelEndBody(GameClient client) => client.WithHeader(Requests.LevelEnd());
 
     [Fact]
     public async Task A_body_sealed_with_platform_crypto_is_recovered_exactly()
@@ -62,7 +60,7 @@ public sealed class SealingTests
         var (server, client) = await TestServer.WithPlayerAsync();
         await using var _ = server;
         using var __ = client;
-        var body = GameClient.Body(("commonParm", client.Header()), ("rewardEventId", 1), ("multiple", 0));
+        var body = client.WithHeader(Requests.DiamondAdd(rewardEventId: 1));
         RawSeal.Seal(body, client.PubKey!);
         body["multiple"] = 2;
 

@@ -46,10 +46,10 @@ public sealed class FrameBenchmark(double seconds)
     }
 
     /// <summary>Added before every other layer: marks the start of drawing.</summary>
-    public IDesktopLayer DrawStartMarker => new Marker(() => drawStart = Stopwatch.GetTimestamp());
+    public IDesktopLayer DrawStartMarker => new DrawnLayer(() => drawStart = Stopwatch.GetTimestamp());
 
     /// <summary>Added after every other layer: records the drawing time.</summary>
-    public IDesktopLayer DrawEndMarker => new Marker(() => Record(drawMs, ref draws, drawStart));
+    public IDesktopLayer DrawEndMarker => new DrawnLayer(() => Record(drawMs, ref draws, drawStart));
 
     public string Report(string mode)
     {
@@ -79,12 +79,5 @@ public sealed class FrameBenchmark(double seconds)
         var steady = samples.Take(Math.Min(count, samples.Length)).Skip(WarmUpFrames).Order().ToArray();
         if (steady.Length == 0) return 0;
         return Math.Round(steady[(int)Math.Min(steady.Length - 1, Math.Floor(fraction * steady.Length))], 4);
-    }
-
-    private sealed class Marker(Action mark) : IDesktopLayer
-    {
-        public void Load(GraphicsDevice device) { }
-
-        public void Draw(GraphicsDevice device, Letterbox area) => mark();
     }
 }

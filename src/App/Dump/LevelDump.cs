@@ -39,6 +39,10 @@ public static class LevelDump
         }).ToArray());
     }
 
+    /// <summary>The difference a running hint points at, by name.</summary>
+    public static JsonNode? Hint() =>
+        World.FindFirst<TipsManager>() is { tipsShowed: true, TargetObject: { } target } ? target.Name : null;
+
     /// <summary>Every counter by asset name.</summary>
     public static JsonObject? Counters()
     {

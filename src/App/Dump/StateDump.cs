@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Fernhollow.Scripts.Popups;
 using Pinecrest.PluginsMgr;
 using Quillon.Engine;
+using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
 
 namespace Quillon.App.Dump;
@@ -25,10 +26,11 @@ public sealed class StateDump(InputRecorder input)
             ["scene"] = Scenes.ActiveScene.Name,
             ["gameState"] = LevelDump.GameState(),
             ["popups"] = Popups(),
-            ["panels"] = null,
+            ["panels"] = Panels(),
             ["lives"] = LevelDump.Lives(),
             ["timeLeft"] = LevelDump.TimeLeft(),
             ["differences"] = LevelDump.Differences(),
+            ["hint"] = LevelDump.Hint(),
             ["counters"] = LevelDump.Counters(),
             ["coins"] = APIDataGetMgr.GetAPIData.GetCoins,
             ["prefs"] = Preferences(),
@@ -36,6 +38,7 @@ public sealed class StateDump(InputRecorder input)
             ["inputs"] = Inputs(),
             ["focusedInput"] = UIQuery.FocusedInput is { } focused ? UIQuery.PathOf(focused.Transform) : null,
             ["input"] = Input(),
+            ["urlsOpened"] = new JsonArray(UrlOpener.Opened.Select(u => (JsonNode?)u).ToArray()),
         };
         return dump;
     }
@@ -52,6 +55,12 @@ public sealed class StateDump(InputRecorder input)
         MenuManager.instance is { } manager
             ? new JsonArray(manager.popupStack.Select(p => (JsonNode?)p.GetType().Name).ToArray())
             : null;
+
+    /// <summary>The open panels by name, in the order they are drawn: bottom to top.</summary>
+    private static JsonArray Panels() => new(UIPanels.OpenPanels
+        .OrderBy(p => p.Layer)
+        .ThenBy(p => p.Transform.GetSiblingIndex())
+        .Select(p => (JsonNode?)p.SceneObject.Name).ToArray());
 
     private static JsonObject Preferences()
     {

@@ -13,12 +13,15 @@ public static class ShowcaseScenes
     public const string Ui = "ui-showcase";
     public const string BodyText = "Silakan masukkan nomor ponsel Anda · ≈ Rp 10.000 · € £ ¥ ₱ ₹ R$ · endereço número";
 
-    public static IReadOnlyList<string> Names { get; } = [Ui, PopupShowcaseScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [Ui, PopupShowcaseScene.Name, TextColourScene.Name, OverlayShowcaseScene.Name, PluginShowcaseScene.Name];
 
     public static void Register()
     {
         Scenes.Register(Ui, BuildUi);
         Scenes.Register(PopupShowcaseScene.Name, PopupShowcaseScene.Build);
+        Scenes.Register(TextColourScene.Name, TextColourScene.Build);
+        Scenes.Register(OverlayShowcaseScene.Name, OverlayShowcaseScene.Build);
+        Scenes.Register(PluginShowcaseScene.Name, PluginShowcaseScene.Build);
     }
 
     private static void BuildUi(Scene scene)

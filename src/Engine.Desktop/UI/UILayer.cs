@@ -105,7 +105,7 @@ public sealed class UILayer : IDesktopLayer
             if (run.Text.Length == 0) continue;
             var font = fonts.Get(run.Font, run.Bold, run.Size * scale);
             var at = Num.Vector2.Transform(new Num.Vector2(run.X, run.Y + LineOffset(run, font, scale)), m);
-            var color = Premultiplied(run.Color with { A = run.Color.A * text.Alpha });
+            var color = Premultiplied(text.ColorOf(run));
             font.DrawText(batch, run.Text, new Vector2(at.X + area.X, at.Y + area.Y), color, rotation: rotation);
         }
         batch.End();

@@ -7,7 +7,9 @@ namespace Quillon.Engine.Interop;
 /// </summary>
 public sealed class JavaThread(string name)
 {
-    private static readonly TimeSpan IdleLifetime = TimeSpan.FromSeconds(1);
+    private readonly TimeSpan idleLifetime = TimeSpan.FromSeconds(1);
+
+    internal JavaThread(string name, TimeSpan idleLifetime) : this(name) => this.idleLifetime = idleLifetime;
 
     private readonly Queue<Action> queue = new();
     private Thread? thread;
@@ -43,6 +45,7 @@ public sealed class JavaThread(string name)
     /// <summary>Waits until everything posted so far has run; false on time-out.</summary>
     public bool WaitUntilIdle(TimeSpan timeout)
     {
+        if (IsCurrent) throw new InvalidOperationException($"Java thread {Name} cannot wait for its own work.");
         var deadline = DateTime.UtcNow + timeout;
         lock (queue)
         {
@@ -64,7 +67,7 @@ public sealed class JavaThread(string name)
             {
                 while (queue.Count == 0)
                 {
-                    if (!Monitor.Wait(queue, IdleLifetime) && queue.Count == 0)
+                    if (!Monitor.Wait(queue, idleLifetime) && queue.Count == 0)
                     {
                         thread = null;
                         return;

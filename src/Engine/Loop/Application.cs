@@ -9,6 +9,10 @@ internal sealed class ApplicationState(EngineHostOptions options)
     public string DataPath = options.DataPath;
     public string ContentRoot = options.ContentRoot;
     public Action? Quitting;
+    public Action<bool>? PauseChanged;
+    public Action<bool>? FocusChanged;
+    public bool IsPaused;
+    public bool IsFocused = true;
 }
 
 public static class Application
@@ -35,5 +39,24 @@ public static class Application
     {
         add => State.Quitting += value;
         remove => State.Quitting -= value;
+    }
+
+    /// <summary>True while the application is in the background (window minimised or out of focus), and once it quits.</summary>
+    public static bool IsPaused => State.IsPaused;
+
+    public static bool IsFocused => State.IsFocused;
+
+    /// <summary>Raised with true when the application goes to the background (also before it quits), false when it is back.</summary>
+    public static event Action<bool>? PauseChanged
+    {
+        add => State.PauseChanged += value;
+        remove => State.PauseChanged -= value;
+    }
+
+    /// <summary>Raised with false when the application loses the focus, true when it gets it back.</summary>
+    public static event Action<bool>? FocusChanged
+    {
+        add => State.FocusChanged += value;
+        remove => State.FocusChanged -= value;
     }
 }

@@ -162,10 +162,51 @@ public sealed class EngineHost : IDisposable
         return condition();
     }
 
-    /// <summary>Raises Quitting first, so what its handlers store is part of the final flush.</summary>
+    /// <summary>
+    /// Fails at once when called off the main thread: scene state is not thread-safe, and a change made
+    /// from another thread would break the frame that is running.
+    /// </summary>
+    internal void RequireMainThread(string call)
+    {
+        if (MainThread.IsMainThread) return;
+        throw new InvalidOperationException(
+            $"{call} was called from thread {Environment.CurrentManagedThreadId}, not the main thread. Scene objects, components, tweens and panels "
+            + "change only on the main thread: post the work with MainThreadDispatcher.Post, or await it on the engine's task context.");
+    }
+
+    /// <summary>
+    /// The backend's word that the application went to the background (true) or came back (false).
+    /// Going to the background flushes the preferences after the handlers ran, as a phone may end the
+    /// application there without a quit.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        if (RaisePause(paused) && paused) Preferences.Flush();
+    }
+
+    private bool RaisePause(bool paused)
+    {
+        if (App.IsPaused == paused) return false;
+        App.IsPaused = paused;
+        var changed = App.PauseChanged;
+        Callbacks.Run(null, () => changed?.Invoke(paused), nameof(Application.PauseChanged));
+        return true;
+    }
+
+    /// <summary>The backend's word that the window lost (false) or got back (true) the focus.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (App.IsFocused == focused) return;
+        App.IsFocused = focused;
+        var changed = App.FocusChanged;
+        Callbacks.Run(null, () => changed?.Invoke(focused), nameof(Application.FocusChanged));
+    }
+
+    /// <summary>Raises the pause and then Quitting first, so what their handlers store is part of the final flush.</summary>
     internal void RequestQuit()
     {
         if (QuitRequested) return;
+        RaisePause(true);
         var quitting = App.Quitting;
         Callbacks.Run(null, () => quitting?.Invoke(), nameof(Application.Quitting));
         Preferences.Flush();

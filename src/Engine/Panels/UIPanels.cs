@@ -5,7 +5,8 @@ namespace Quillon.Engine.Panels;
 
 /// <summary>
 /// The panel kit: opens panels from their templates ("Panels/" + the panel's name) on one of three
-/// layers, keeps the open ones in the order they opened, and closes them.
+/// layers, keeps the open ones in the order they opened, and closes them. Hooks may open and close
+/// panels: a close inside an open hook wins, and a panel opened while all are closing stays open.
 /// </summary>
 public static class UIPanels
 {
@@ -119,13 +120,14 @@ internal sealed class PanelKit
     public UIPanel? Open(Type type, UIPanelData? data, OpenPolicy policy, PanelLayer layer)
     {
         ArgumentNullException.ThrowIfNull(type);
+        EngineHost.Current.RequireMainThread($"UIPanels.Open ({type.Name})");
         if (!typeof(UIPanel).IsAssignableFrom(type)) throw new ArgumentException($"{type.Name} is not a panel class.", nameof(type));
         open.RemoveAll(p => !p);
         var panel = policy == OpenPolicy.Single ? open.FirstOrDefault(p => p.GetType() == type) : null;
         if (panel is null)
         {
             panel = Create(type, data, layer);
-            if (panel is null) return null;
+            if (panel is null || !panel.IsOpen) return null;
         }
         else if (panel.Layer != layer)
         {
@@ -134,6 +136,7 @@ internal sealed class PanelKit
         }
         var opened = panel;
         Callbacks.Run(opened, () => opened.OnOpen(data), nameof(UIPanel.OnOpen));
+        if (!opened.IsOpen || !opened) return null;
         opened.SceneObject.SetActive(true);
         Callbacks.Run(opened, opened.OnShow, nameof(UIPanel.OnShow));
         return opened;
@@ -162,12 +165,17 @@ internal sealed class PanelKit
         panel.CurrentData = data;
         open.Add(panel);
         panel.Initialised = true;
-        Callbacks.Run(panel, () => panel.OnInit(data), nameof(UIPanel.OnInit));
-        return panel;
+        if (Callbacks.TryRun(panel, () => panel.OnInit(data), nameof(UIPanel.OnInit))) return panel;
+        // Half built: taken away rather than left open.
+        open.Remove(panel);
+        panel.IsOpen = false;
+        EngineObject.Destroy(instance);
+        return null;
     }
 
     public void Close(UIPanel? panel)
     {
+        EngineHost.Current.RequireMainThread("UIPanels.Close");
         if (panel is null || !panel || !panel.IsOpen) return;
         panel.IsOpen = false;
         open.Remove(panel);
@@ -180,13 +188,15 @@ internal sealed class PanelKit
 
     public void CloseLatest(Type type)
     {
+        EngineHost.Current.RequireMainThread($"UIPanels.Close ({type.Name})");
         var latest = open.LastOrDefault(p => p && p.GetType() == type);
         Close(latest);
     }
 
+    /// <summary>Closes the panels open now; one that a close hook opens stays open.</summary>
     public void CloseAll()
     {
+        EngineHost.Current.RequireMainThread("UIPanels.CloseAll");
         foreach (var panel in open.ToArray()) Close(panel);
-        open.Clear();
     }
 }

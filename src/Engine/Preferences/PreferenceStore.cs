@@ -5,6 +5,7 @@ public abstract class PreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private readonly object _flushGate = new();
 
     private protected PreferenceStore(IReadOnlyDictionary<string, object>? initial = null)
     {
@@ -45,7 +46,14 @@ public abstract class PreferenceStore : IPreferenceStore
         lock (_gate) _values.Clear();
     }
 
-    public void Flush() => Persist(Snapshot());
+    /// <summary>
+    /// Writes the values now. A flush asked for while another runs waits for it and then writes its own
+    /// snapshot, taken in turn, so the newest values always reach the store and never an older one over them.
+    /// </summary>
+    public void Flush()
+    {
+        lock (_flushGate) Persist(Snapshot());
+    }
 
     public IReadOnlyDictionary<string, object> Snapshot()
     {

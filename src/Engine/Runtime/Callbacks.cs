@@ -3,15 +3,20 @@ namespace Quillon.Engine;
 /// <summary>Runs game code from the engine: a failing callback is reported and the frame goes on.</summary>
 internal static class Callbacks
 {
-    public static void Run(object? source, Action action, string what)
+    public static void Run(object? source, Action action, string what) => TryRun(source, action, what);
+
+    /// <summary>The same, telling whether the callback ran to its end.</summary>
+    public static bool TryRun(object? source, Action action, string what)
     {
         try
         {
             action();
+            return true;
         }
         catch (Exception error)
         {
             Report(source, what, error);
+            return false;
         }
     }
 

@@ -54,6 +54,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delaySeconds = 0)
     {
         if (!IsAlive(obj)) return;
+        obj.Host.RequireMainThread(nameof(Destroy));
         obj.Host.Lifecycle.ScheduleDestroy(obj, delaySeconds);
     }
 }

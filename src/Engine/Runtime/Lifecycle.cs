@@ -102,8 +102,27 @@ internal sealed class Lifecycle
         var touched = heldObjects;
         heldObjects = new List<SceneObject>();
         foreach (var root in firstRoots.ToArray()) RefreshTree(root);
-        foreach (var node in touched)
-            if (!node.IsDestroyed) RefreshTree(node.Transform.Root.SceneObject);
+        foreach (var top in HeldTops(touched)) RefreshTree(top);
+    }
+
+    /// <summary>
+    /// The top-most held nodes, in hierarchy order: refreshing their subtrees covers everything held
+    /// without walking the rest of the tree they were put under.
+    /// </summary>
+    private List<SceneObject> HeldTops(List<SceneObject> touched)
+    {
+        var held = new HashSet<SceneObject>(touched.Where(node => !node.IsDestroyed), ReferenceEqualityComparer.Instance);
+        var tops = new List<SceneObject>();
+        var seen = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        foreach (var node in held)
+        {
+            var top = node;
+            for (var at = node.Transform.Parent; at is not null; at = at.Parent)
+                if (held.Contains(at.SceneObject)) top = at.SceneObject;
+            if (seen.Add(top)) tops.Add(top);
+        }
+        if (tops.Count > 1) tops.Sort((a, b) => Hierarchy.CompareWalkOrder(a.Transform, b.Transform, scenes.Roots));
+        return tops;
     }
 
     /// <summary>Starts every live component that has not started yet, including ones made by a start.</summary>

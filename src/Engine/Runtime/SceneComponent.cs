@@ -29,6 +29,7 @@ public abstract class SceneComponent : EngineObject
         get => enabled;
         set
         {
+            owner?.Host.RequireMainThread(nameof(Enabled));
             if (enabled == value) return;
             enabled = value;
             if (owner is not null) owner.Host.Lifecycle.Refresh(this);

@@ -80,6 +80,7 @@ internal sealed class SceneDirector
 
     public SceneLoadOperation RequestLoad(string name, bool async)
     {
+        EngineHost.Current.RequireMainThread(async ? "Scenes.LoadAsync" : "Scenes.Load");
         if (!IsRegistered(name)) throw new InvalidOperationException($"Scene '{name}' is not registered.");
         var load = new SceneLoadOperation(name, async ? asyncLoadFrames : 1);
         loads.Add(load);
@@ -109,11 +110,28 @@ internal sealed class SceneDirector
         }
     }
 
+    private const int UnloadPasses = 8;
+
+    /// <summary>
+    /// Destroys a scene's roots; what their destroy hooks create belongs to the scene too and goes with
+    /// it. Objects still being made after a few passes are refused rather than left as orphans.
+    /// </summary>
+    private void Unload(Scene scene)
+    {
+        for (var pass = 0; pass < UnloadPasses && RootsOf(scene) is { Count: > 0 } left; pass++)
+            foreach (var root in left) root.DestroyNow();
+        foreach (var leftover in RootsOf(scene))
+        {
+            Console.Error.WriteLine($"{leftover.Name} was made while {scene.Name} unloaded and is dropped.");
+            RemoveRoot(leftover);
+        }
+        scene.IsLoaded = false;
+    }
+
     private void Swap(string name)
     {
         var previous = ActiveScene;
-        foreach (var root in RootsOf(previous)) root.DestroyNow();
-        previous.IsLoaded = false;
+        Unload(previous);
         var next = new Scene(name, this) { IsLoaded = true };
         ActiveScene = next;
         var build = builders[name];

@@ -17,6 +17,7 @@ public sealed class SceneObject : EngineObject
     public SceneObject(string name = "Object", Transform? parent = null)
     {
         host = EngineHost.Current;
+        host.RequireMainThread("new SceneObject");
         this.name = name;
         Transform = new Transform(this);
         if (parent is null) host.Scenes.AddRoot(this, host.Scenes.ActiveScene);
@@ -49,6 +50,7 @@ public sealed class SceneObject : EngineObject
 
     public void SetActive(bool active)
     {
+        host.RequireMainThread(nameof(SetActive));
         if (IsDestroyed || ActiveSelf == active) return;
         ActiveSelf = active;
         host.Scenes.HierarchyChanged();
@@ -67,6 +69,7 @@ public sealed class SceneObject : EngineObject
 
     private SceneComponent Attach(SceneComponent component)
     {
+        host.RequireMainThread(nameof(AddComponent));
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object {name}.");
         component.AttachTo(this);
         Components.Add(component);

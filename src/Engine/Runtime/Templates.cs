@@ -36,6 +36,7 @@ public static class Templates
     public static SceneObject Instantiate(Template template, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
+        EngineHost.Current.RequireMainThread(nameof(Instantiate));
         return EngineHost.Current.Lifecycle.RunHeld(() =>
         {
             var root = template.Build();
@@ -47,6 +48,7 @@ public static class Templates
     /// <summary>Deep copy of a live tree: components field by field, inner references re-pointed to the copies.</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null)
     {
+        EngineHost.Current.RequireMainThread(nameof(Instantiate));
         if (!EngineObject.IsAlive(original)) throw new ArgumentException("Cannot copy a destroyed object.", nameof(original));
         return original.Host.Lifecycle.RunHeld(() => TreeCopier.Copy(original, parent));
     }

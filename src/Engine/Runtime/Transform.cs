@@ -32,6 +32,7 @@ public sealed class Transform
 
     public void SetParent(Transform? parent, bool keepWorldPosition = false)
     {
+        SceneObject.Host.RequireMainThread(nameof(SetParent));
         if (ReferenceEquals(parent, Parent)) return;
         if (parent is not null && parent.IsSelfOrDescendantOf(this))
             throw new InvalidOperationException($"{SceneObject.Name} cannot become a child of its own subtree.");
@@ -73,7 +74,7 @@ public sealed class Transform
         Parent = null;
     }
 
-    private bool IsSelfOrDescendantOf(Transform ancestor)
+    internal bool IsSelfOrDescendantOf(Transform ancestor)
     {
         for (var node = this; node is not null; node = node.Parent)
             if (ReferenceEquals(node, ancestor)) return true;

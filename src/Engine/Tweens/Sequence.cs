@@ -3,10 +3,12 @@ namespace Quillon.Engine.Tweening;
 /// <summary>
 /// Tweens and callbacks placed on one timeline: appended one after another, joined to the last
 /// appended one, or inserted at a time. A tween put in a sequence is run by it, not on its own.
+/// A tween whose target is destroyed stops writing; once every target is gone the sequence ends quietly.
 /// </summary>
 public sealed class Sequence : Tween
 {
     private readonly List<(long Start, long Order, Tween Tween)> items = new();
+    private readonly List<object> targets = new();
     private long nextOrder;
     private long appendAt;
     private long lastAppendStart;
@@ -64,6 +66,8 @@ public sealed class Sequence : Tween
         if (!tween.IsActive) throw new ArgumentException("A killed tween cannot go in a sequence.", nameof(tween));
         TweenRunner.Current.Detach(tween);
         tween.Parent = this;
+        if (tween.Target is { } target) targets.Add(target);
+        if (tween is Sequence inner) targets.AddRange(inner.targets);
         items.Add((at, nextOrder++, tween));
         items.Sort((a, b) => a.Start != b.Start ? a.Start.CompareTo(b.Start) : a.Order.CompareTo(b.Order));
         RefreshDuration();
@@ -81,6 +85,19 @@ public sealed class Sequence : Tween
         items.RemoveAll(item => ReferenceEquals(item.Tween, tween));
     }
 
+    /// <summary>The tweens held, nested sequences' tweens included.</summary>
+    internal void CollectNested(List<Tween> into)
+    {
+        foreach (var (_, _, tween) in items)
+        {
+            into.Add(tween);
+            if (tween is Sequence inner) inner.CollectNested(into);
+        }
+    }
+
+    /// <summary>True when the sequence drove targets and every one of them has been destroyed.</summary>
+    internal bool TargetsGone => targets.Count > 0 && !targets.Exists(TweenRunner.TargetAlive);
+
     protected override void CaptureStart() { }
 
     protected override void Apply(float eased, int loop) => ApplyAt((long)Math.Round(eased * (double)DurationTicks), loop);
@@ -93,6 +110,11 @@ public sealed class Sequence : Tween
         foreach (var (start, _, tween) in items.ToArray())
         {
             if (!tween.IsActive) continue;
+            if (!TweenRunner.TargetAlive(tween.Target))
+            {
+                tween.Kill();
+                continue;
+            }
             if (at < start)
             {
                 tween.ShowStart();

@@ -32,6 +32,7 @@ internal sealed class TweenRunner
 
     public T Add<T>(T tween) where T : Tween
     {
+        host.RequireMainThread($"Creating a tween ({typeof(T).Name})");
         tween.CreatedFrame = host.Frame;
         if (tweens.Count >= capacity)
         {
@@ -66,7 +67,7 @@ internal sealed class TweenRunner
     private void Advance(Tween tween, long ticks)
     {
         if (!tween.IsActive || tween.Parent is not null) return;
-        if (!TargetAlive(tween.Target))
+        if (!TargetAlive(tween.Target) || tween is Sequence { TargetsGone: true })
         {
             // The object went away: the tween ends quietly instead of writing to a destroyed object.
             tween.Kill();
@@ -77,23 +78,34 @@ internal sealed class TweenRunner
         Callbacks.Run(tween.Target, static step => step.Tween.Advance(step.Ticks), (Tween: tween, Ticks: ticks), "tween step");
     }
 
-    private static bool TargetAlive(object? target) => target switch
+    internal static bool TargetAlive(object? target) => target switch
     {
         EngineObject engineObject => EngineObject.IsAlive(engineObject),
         Transform transform => EngineObject.IsAlive(transform.SceneObject),
         _ => true,
     };
 
-    /// <summary>Kills the tweens of a target: the target itself, or, for a scene object, also its transform and components.</summary>
+    /// <summary>
+    /// Kills the tweens of a target, those inside sequences too: the target itself, or, for a scene
+    /// object, also its transform and components.
+    /// </summary>
     public int Kill(object target, bool complete)
     {
-        var matching = tweens.Where(t => t.IsActive && Matches(t.Target, target)).ToList();
+        host.RequireMainThread("Tweens.Kill");
+        var all = new List<Tween>();
+        foreach (var tween in tweens)
+        {
+            all.Add(tween);
+            if (tween is Sequence sequence) sequence.CollectNested(all);
+        }
+        var matching = all.Where(t => t.IsActive && Matches(t.Target, target)).ToList();
         foreach (var tween in matching) tween.Kill(complete);
         return matching.Count;
     }
 
     public int KillAll(bool complete)
     {
+        host.RequireMainThread("Tweens.KillAll");
         var all = tweens.Where(t => t.IsActive).ToList();
         foreach (var tween in all) tween.Kill(complete);
         return all.Count;

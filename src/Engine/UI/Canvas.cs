@@ -36,6 +36,9 @@ public sealed class Canvas : SceneComponent
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
     public int SortOrder { get; set; }
+
+    /// <summary>Drawn and hit above every canvas without the flag, whatever the sort orders (the overlay host).</summary>
+    internal bool AlwaysOnTop { get; set; }
     public bool OverrideSorting { get; set; }
     public CanvasMode Mode { get; set; } = CanvasMode.ScreenOverlay;
     public ICanvasCamera? Camera { get; set; }
@@ -61,11 +64,20 @@ public sealed class Canvas : SceneComponent
     /// <summary>Sorted on its own: a root canvas, or one that overrides sorting.</summary>
     public bool IsSortingRoot => OverrideSorting || Transform.Parent?.SceneObject.GetComponent<Canvas>() is null;
 
-    /// <summary>Sizes a root canvas to its area and, in front of a camera, puts it over the camera's view.</summary>
+    /// <summary>
+    /// Sizes a root canvas to its area and, in front of a camera, puts it over the camera's view; placed
+    /// from scratch every time, so nothing of an earlier camera stays once it is gone.
+    /// </summary>
     internal void Fit()
     {
         Transform.EnsureRect().SizeDelta = Size;
-        if (RenderCamera is not { } camera) return;
+        if (RenderCamera is not { } camera)
+        {
+            Transform.Rotation = 0;
+            Transform.LocalPosition = new Vector3(0, 0, Transform.LocalPosition.Z);
+            Transform.LocalScale = Vector3.One;
+            return;
+        }
         var size = Size;
         var unitsPerPixel = 2 * camera.OrthographicSize / size.Y;
         var parentScale = Transform.Parent?.LossyScale ?? Vector3.One;

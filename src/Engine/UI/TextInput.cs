@@ -7,6 +7,7 @@ public enum ContentType { Standard, Integer, Decimal, Email }
 /// <summary>
 /// A one-line text field: focused by a press, it takes typed text and editing keys (arrows, home, end,
 /// backspace, delete, shift for a selection, enter to submit). The content type filters characters.
+/// The caret, erasing and the character limit work in whole text elements, so an emoji is never split.
 /// </summary>
 public sealed class TextInput : Selectable, ISelectHandler, IPointerClickHandler
 {
@@ -22,7 +23,7 @@ public sealed class TextInput : Selectable, ISelectHandler, IPointerClickHandler
 
     public ContentType ContentType { get; set; }
 
-    /// <summary>0 for no limit.</summary>
+    /// <summary>Most text elements the field holds; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
     public UIEvent<string> OnValueChanged { get; private set; } = new();
@@ -45,11 +46,11 @@ public sealed class TextInput : Selectable, ISelectHandler, IPointerClickHandler
 
     private void SetText(string value, bool notify)
     {
-        var filtered = Filter("", value);
-        if (CharacterLimit > 0 && filtered.Length > CharacterLimit) filtered = filtered[..CharacterLimit];
+        var filtered = Filter("", TextElements.WithoutLoneSurrogates(value), "");
+        if (CharacterLimit > 0) filtered = TextElements.Take(filtered, CharacterLimit);
         var changed = filtered != text;
         text = filtered;
-        caret = anchor = Math.Min(caret, text.Length);
+        caret = anchor = TextElements.Boundary(text, caret);
         Show();
         if (changed && notify) OnValueChanged.Invoke(text);
     }
@@ -92,13 +93,14 @@ public sealed class TextInput : Selectable, ISelectHandler, IPointerClickHandler
     {
         if (!IsFocused || !IsInteractable()) return;
         var shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift);
-        if (input.KeyDown(Key.Left)) MoveCaret(caret - 1, shift);
-        if (input.KeyDown(Key.Right)) MoveCaret(caret + 1, shift);
+        if (input.KeyDown(Key.Left)) MoveCaret(TextElements.Previous(text, caret), shift);
+        if (input.KeyDown(Key.Right)) MoveCaret(TextElements.Next(text, caret), shift);
         if (input.KeyDown(Key.Home)) MoveCaret(0, shift);
         if (input.KeyDown(Key.End)) MoveCaret(text.Length, shift);
         if (input.KeyDown(Key.Backspace)) Erase(backward: true);
         if (input.KeyDown(Key.Delete)) Erase(backward: false);
         if (input.TypedText.Length > 0) Insert(input.TypedText);
+        if (input.KeyDown(Key.V) && (input.KeyHeld(Key.LeftControl) || input.KeyHeld(Key.RightControl))) Paste();
         if (input.KeyDown(Key.Enter))
         {
             OnSubmit.Invoke(text);
@@ -106,9 +108,12 @@ public sealed class TextInput : Selectable, ISelectHandler, IPointerClickHandler
         }
     }
 
+    /// <summary>Inserts the clipboard's text as if it were typed.</summary>
+    public void Paste() => Insert(Clipboard.Text);
+
     private void MoveCaret(int to, bool extend)
     {
-        caret = Math.Clamp(to, 0, text.Length);
+        caret = TextElements.Boundary(text, to);
         if (!extend) anchor = caret;
     }
 
@@ -117,8 +122,8 @@ public sealed class TextInput : Selectable, ISelectHandler, IPointerClickHandler
         var (start, end) = Selection;
         if (start == end)
         {
-            if (backward && start > 0) start--;
-            else if (!backward && end < text.Length) end++;
+            if (backward && start > 0) start = TextElements.Previous(text, start);
+            else if (!backward && end < text.Length) end = TextElements.Next(text, end);
             else return;
         }
         Replace(start, end, "");
@@ -129,8 +134,9 @@ public sealed class TextInput : Selectable, ISelectHandler, IPointerClickHandler
     {
         var (start, end) = Selection;
         var kept = text[..start] + text[end..];
-        var allowed = Filter(text[..start], typed.Replace("\n", "").Replace("\r", ""));
-        if (CharacterLimit > 0) allowed = allowed[..Math.Min(allowed.Length, Math.Max(0, CharacterLimit - kept.Length))];
+        var clean = TextElements.WithoutLoneSurrogates(typed.Replace("\n", "").Replace("\r", ""));
+        var allowed = Filter(text[..start], clean, text[end..]);
+        if (CharacterLimit > 0) allowed = TextElements.Take(allowed, CharacterLimit - TextElements.Count(kept));
         Replace(start, end, allowed);
     }
 
@@ -148,24 +154,26 @@ public sealed class TextInput : Selectable, ISelectHandler, IPointerClickHandler
         OnValueChanged.Invoke(text);
     }
 
-    /// <summary>The characters of <paramref name="typed"/> the content type accepts after <paramref name="before"/>.</summary>
-    private string Filter(string before, string typed)
+    /// <summary>
+    /// The characters of <paramref name="typed"/> the content type accepts between <paramref name="before"/>
+    /// and <paramref name="after"/> (the text the insertion keeps; a selection being replaced is not part of it).
+    /// </summary>
+    private string Filter(string before, string typed, string after)
     {
         if (ContentType == ContentType.Standard) return typed;
         var result = new StringBuilder();
-        var sofar = before;
         foreach (var c in typed)
         {
-            if (Accepts(sofar + result, c)) result.Append(c);
+            if (Accepts(before + result, c, after)) result.Append(c);
         }
         return result.ToString();
     }
 
-    private bool Accepts(string before, char c) => ContentType switch
+    private bool Accepts(string before, char c, string after) => ContentType switch
     {
         ContentType.Integer => char.IsAsciiDigit(c) || (c == '-' && before.Length == 0),
-        ContentType.Decimal => char.IsAsciiDigit(c) || (c == '-' && before.Length == 0) || (c == '.' && !before.Contains('.') && !text.Contains('.')),
-        ContentType.Email => !char.IsWhiteSpace(c) && !char.IsControl(c) && (c != '@' || (!before.Contains('@') && !text.Contains('@'))),
+        ContentType.Decimal => char.IsAsciiDigit(c) || (c == '-' && before.Length == 0) || (c == '.' && !before.Contains('.') && !after.Contains('.')),
+        ContentType.Email => !char.IsWhiteSpace(c) && !char.IsControl(c) && (c != '@' || (!before.Contains('@') && !after.Contains('@'))),
         _ => true,
     };
 

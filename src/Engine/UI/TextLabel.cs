@@ -20,7 +20,8 @@ public enum TextOverflow
 
 /// <summary>
 /// A text block: font face and size in reference pixels, colour, alignment, wrapping, and rich text
-/// with colour, size, bold and link tags.
+/// with colour, size, bold, underline and link tags. The layout is kept while what it depends on is
+/// the same; the colour is not part of it, so a colour or fade change shows in the next frame.
 /// </summary>
 public sealed class TextLabel : Graphic
 {
@@ -50,12 +51,12 @@ public sealed class TextLabel : Graphic
         return cached = TextLayout.Build(this, size, UISystem.Current.Measurer);
     }
 
-    /// <summary>The text to draw; last frame's while the layout, placement, alpha and clip are the same.</summary>
-    internal UIText DrawItem(Matrix3x2 boxToScreen, float alpha, Rect? clip)
+    /// <summary>The text to draw in this frame's colour; last frame's item while the layout, placement, colour and clip are the same.</summary>
+    internal UIText DrawItem(Matrix3x2 boxToScreen, Rgba color, Rect? clip)
     {
         var runs = Layout().Runs;
-        if (drawn is not null && ReferenceEquals(drawn.Runs, runs) && drawn.BoxToScreen == boxToScreen && drawn.Alpha == alpha && drawn.Clip == clip) return drawn;
-        return drawn = new UIText(runs, boxToScreen, alpha, clip);
+        if (drawn is not null && ReferenceEquals(drawn.Runs, runs) && drawn.BoxToScreen == boxToScreen && drawn.Color == color && drawn.Clip == clip) return drawn;
+        return drawn = new UIText(runs, boxToScreen, color, clip);
     }
 
     /// <summary>The size the text needs: its widest line unwrapped, or wrapped to the current width when wrapping.</summary>

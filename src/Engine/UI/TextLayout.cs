@@ -4,11 +4,14 @@ using System.Text;
 
 namespace Quillon.Engine.UI;
 
-/// <summary>A piece of one line in one style; positions are in the text box, from its top-left corner, y downward.</summary>
-public sealed record TextRun(string Text, float X, float Y, float Width, float Height, float Size, Rgba Color, bool Bold, string Font, string? Link);
+/// <summary>
+/// A piece of one line in one style; positions are in the text box, from its top-left corner, y downward.
+/// <see cref="Color"/> is a colour tag's, or none for the label's own colour, which is read when drawn.
+/// </summary>
+public sealed record TextRun(string Text, float X, float Y, float Width, float Height, float Size, Rgba? Color, bool Bold, string Font, string? Link, bool Underline = false);
 
 /// <summary>A styled stretch of text from the rich text tags.</summary>
-public readonly record struct TextSpan(string Text, Rgba? Color, float? Size, bool Bold, string? Link);
+public readonly record struct TextSpan(string Text, Rgba? Color, float? Size, bool Bold, string? Link, bool Underline = false);
 
 /// <summary>Breaks styled text into lines and places them in a box.</summary>
 public sealed class TextLayout
@@ -32,7 +35,8 @@ public sealed class TextLayout
 
     public static TextLayout Build(TextLabel label, Vector2 box, ITextMeasurer measurer)
     {
-        var spans = label.RichText ? RichTextParser.Parse(label.Text) : [new TextSpan(label.Text, null, null, false, null)];
+        var text = TextElements.WithoutLoneSurrogates(label.Text);
+        var spans = label.RichText ? RichTextParser.Parse(text) : [new TextSpan(text, null, null, false, null)];
         var lines = BreakLines(spans, label, box.X, measurer);
         var runs = new List<TextRun>();
         float y = 0, widest = 0;
@@ -54,7 +58,7 @@ public sealed class TextLayout
             var x = float.IsFinite(box.X) ? (box.X - width) * alignX : 0;
             foreach (var piece in Merge(pieces))
             {
-                runs.Add(new TextRun(piece.Text, x, top + offsetY, piece.Width, height, piece.Size, piece.Color ?? label.Color, piece.Bold, label.Font, piece.Link));
+                runs.Add(new TextRun(piece.Text, x, top + offsetY, piece.Width, height, piece.Size, piece.Color, piece.Bold, label.Font, piece.Link, piece.Underline));
                 x += piece.Width;
             }
         }
@@ -68,7 +72,7 @@ public sealed class TextLayout
         TextAlign.LowerLeft => (0, 1), TextAlign.LowerCenter => (0.5f, 1), _ => (1, 1),
     };
 
-    private sealed record Piece(string Text, float Width, float Size, Rgba? Color, bool Bold, string? Link, bool IsSpace);
+    private sealed record Piece(string Text, float Width, float Size, Rgba? Color, bool Bold, string? Link, bool Underline, bool IsSpace);
 
     private static List<List<Piece>> BreakLines(IReadOnlyList<TextSpan> spans, TextLabel label, float maxWidth, ITextMeasurer measurer)
     {
@@ -79,7 +83,7 @@ public sealed class TextLayout
         {
             var size = span.Size ?? label.FontSize;
             var bold = span.Bold || label.Bold;
-            Piece Make(string text) => new(text, measurer.Width(text, label.Font, size, bold), size, span.Color, bold, span.Link, text == " ");
+            Piece Make(string text) => new(text, measurer.Width(text, label.Font, size, bold), size, span.Color, bold, span.Link, span.Underline, text == " ");
             foreach (var token in Tokens(span.Text))
             {
                 if (token == "\n")
@@ -100,7 +104,7 @@ public sealed class TextLayout
                 {
                     // A word longer than the line is broken between characters.
                     var part = new StringBuilder();
-                    foreach (var element in TextElements(token))
+                    foreach (var element in TextElements.Split(token))
                     {
                         var tryWidth = measurer.Width(part + element, label.Font, size, bold);
                         if (part.Length > 0 && lineWidth + tryWidth > maxWidth)
@@ -126,12 +130,6 @@ public sealed class TextLayout
         while (line.Count > 0 && line[^1].IsSpace) line.RemoveAt(line.Count - 1);
     }
 
-    private static IEnumerable<string> TextElements(string text)
-    {
-        var e = StringInfo.GetTextElementEnumerator(text);
-        while (e.MoveNext()) yield return e.GetTextElement();
-    }
-
     /// <summary>Words, single spaces and line breaks.</summary>
     private static IEnumerable<string> Tokens(string text)
     {
@@ -155,7 +153,7 @@ public sealed class TextLayout
         var merged = new List<Piece>();
         foreach (var piece in pieces)
         {
-            if (merged.Count > 0 && merged[^1] is var last && last.Size == piece.Size && last.Color == piece.Color && last.Bold == piece.Bold && last.Link == piece.Link)
+            if (merged.Count > 0 && merged[^1] is var last && last.Size == piece.Size && last.Color == piece.Color && last.Bold == piece.Bold && last.Link == piece.Link && last.Underline == piece.Underline)
                 merged[^1] = last with { Text = last.Text + piece.Text, Width = last.Width + piece.Width, IsSpace = false };
             else merged.Add(piece);
         }
@@ -163,7 +161,7 @@ public sealed class TextLayout
     }
 }
 
-/// <summary>Reads the tags &lt;b&gt;, &lt;color=...&gt;, &lt;size=...&gt; and &lt;link=...&gt;; anything else stays as text.</summary>
+/// <summary>Reads the tags &lt;b&gt;, &lt;u&gt;, &lt;color=...&gt;, &lt;size=...&gt; and &lt;link=...&gt;; anything else stays as text.</summary>
 public static class RichTextParser
 {
     public static IReadOnlyList<TextSpan> Parse(string text)
@@ -173,11 +171,12 @@ public static class RichTextParser
         var sizes = new Stack<float>();
         var links = new Stack<string>();
         var bold = 0;
+        var underline = 0;
         var current = new StringBuilder();
         void Flush()
         {
             if (current.Length == 0) return;
-            spans.Add(new TextSpan(current.ToString(), colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : null, bold > 0, links.Count > 0 ? links.Peek() : null));
+            spans.Add(new TextSpan(current.ToString(), colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : null, bold > 0, links.Count > 0 ? links.Peek() : null, underline > 0));
             current.Clear();
         }
         var i = 0;
@@ -186,7 +185,7 @@ public static class RichTextParser
             if (text[i] == '<' && text.IndexOf('>', i) is var end and > 0)
             {
                 var tag = text[(i + 1)..end];
-                if (TryApply(tag, colors, sizes, links, ref bold, Flush))
+                if (TryApply(tag, colors, sizes, links, ref bold, ref underline, Flush))
                 {
                     i = end + 1;
                     continue;
@@ -199,7 +198,7 @@ public static class RichTextParser
         return spans;
     }
 
-    private static bool TryApply(string tag, Stack<Rgba> colors, Stack<float> sizes, Stack<string> links, ref int bold, Action flush)
+    private static bool TryApply(string tag, Stack<Rgba> colors, Stack<float> sizes, Stack<string> links, ref int bold, ref int underline, Action flush)
     {
         var (name, value) = tag.IndexOf('=') is var eq and > 0 ? (tag[..eq].Trim().ToLowerInvariant(), Unquote(tag[(eq + 1)..])) : (tag.Trim().ToLowerInvariant(), "");
         switch (name)
@@ -209,6 +208,11 @@ public static class RichTextParser
             case "/b":
                 if (bold == 0) return false;
                 flush(); bold--; return true;
+            case "u":
+                flush(); underline++; return true;
+            case "/u":
+                if (underline == 0) return false;
+                flush(); underline--; return true;
             case "color" when Rgba.TryParse(value, out var color):
                 flush(); colors.Push(color); return true;
             case "/color" when colors.Count > 0:

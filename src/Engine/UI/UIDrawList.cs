@@ -11,8 +11,15 @@ public abstract record UIDrawItem(Rect? Clip);
 /// <summary>Triangles of one texture; none for a plain colour.</summary>
 public sealed record UIMesh(TextureData? Texture, UIVertex[] Triangles, Rect? Clip) : UIDrawItem(Clip);
 
-/// <summary>Laid-out text; <see cref="BoxToScreen"/> maps text-box coordinates (top-left origin, y down) to the screen.</summary>
-public sealed record UIText(IReadOnlyList<TextRun> Runs, Matrix3x2 BoxToScreen, float Alpha, Rect? Clip) : UIDrawItem(Clip);
+/// <summary>
+/// Laid-out text; <see cref="BoxToScreen"/> maps text-box coordinates (top-left origin, y down) to the screen.
+/// <see cref="Color"/> is the label's colour as drawn this frame (tint and groups included).
+/// </summary>
+public sealed record UIText(IReadOnlyList<TextRun> Runs, Matrix3x2 BoxToScreen, Rgba Color, Rect? Clip) : UIDrawItem(Clip)
+{
+    /// <summary>A run's colour: its tag's colour faded with the label, or the label's.</summary>
+    public Rgba ColorOf(TextRun run) => run.Color is { } tagged ? tagged.WithAlpha(tagged.A * Color.A) : Color;
+}
 
 /// <summary>Turns the canvases into draw items in draw order: the same order the event system uses for taps, reversed.</summary>
 public static class UIDrawList
@@ -53,7 +60,9 @@ public static class UIDrawList
                         items.Add(image.DrawItem(color, clip));
                         break;
                     case TextLabel label:
-                        items.Add(label.DrawItem(BoxToScreen(node), color.A / Math.Max(label.Color.A, 1e-6f), clip));
+                        var text = label.DrawItem(BoxToScreen(node), color, clip);
+                        items.Add(text);
+                        AddUnderlines(text, clip, items);
                         if (focused is { IsFocused: true } && ReferenceEquals(focused.TextComponent, label)) items.Add(Caret(focused, label, clip));
                         break;
                 }
@@ -82,6 +91,21 @@ public static class UIDrawList
         return clip;
     }
 
+    /// <summary>A bar under each underlined run, a little below the baseline.</summary>
+    private static void AddUnderlines(UIText text, Rect? clip, List<UIDrawItem> items)
+    {
+        Span<Vector2> screen = stackalloc Vector2[4];
+        foreach (var run in text.Runs)
+        {
+            if (!run.Underline || run.Width <= 0) continue;
+            var thickness = Math.Max(2, run.Size * 0.07f);
+            var top = run.Y + run.Height * 0.86f;
+            ReadOnlySpan<Vector2> corners = [new(run.X, top), new(run.X + run.Width, top), new(run.X + run.Width, top + thickness), new(run.X, top + thickness)];
+            for (var i = 0; i < 4; i++) screen[i] = Vector2.Transform(corners[i], text.BoxToScreen);
+            items.Add(new UIMesh(null, ImageMesh.Quad(screen, [Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY], text.ColorOf(run)), clip));
+        }
+    }
+
     private static UIMesh Caret(TextInput input, TextLabel label, Rect? clip)
     {
         var measurer = UISystem.Current.Measurer;
@@ -93,7 +117,7 @@ public static class UIDrawList
             var size = label.Transform.GetSize();
             var lineHeight = measurer.LineHeight(label.Font, label.FontSize);
             x = label.Alignment is TextAlign.UpperCenter or TextAlign.MiddleCenter or TextAlign.LowerCenter ? size.X / 2 : 0;
-            line = new TextRun("", x, label.Alignment <= TextAlign.UpperRight ? 0 : (size.Y - lineHeight) / 2, 0, lineHeight, label.FontSize, label.Color, false, label.Font, null);
+            line = new TextRun("", x, label.Alignment <= TextAlign.UpperRight ? 0 : (size.Y - lineHeight) / 2, 0, lineHeight, label.FontSize, null, false, label.Font, null);
         }
         var m = BoxToScreen(label.Transform);
         var color = label.DrawColor;

@@ -8,7 +8,7 @@ public sealed record ControlInfo(string Path, string Type, string Text, Vector2 
 /// <summary>What is on screen, for state dumps and tests: the controls that would take a tap, top-most first.</summary>
 public static class UIQuery
 {
-    /// <summary>Every visible, interactable control, top-most first.</summary>
+    /// <summary>Every visible, interactable control that a tap at its centre would reach, top-most first.</summary>
     public static List<ControlInfo> Controls()
     {
         var found = new List<ControlInfo>();
@@ -21,6 +21,7 @@ public static class UIQuery
                 if (!control.IsInteractable() || !OnScreen(node)) continue;
                 var corners = node.GetScreenCorners();
                 var center = (corners[0] + corners[2]) / 2;
+                if (!TapReaches(control, center)) continue;
                 found.Add(new ControlInfo(PathOf(node), KindOf(control), TextOf(control), center, control));
             }
         }
@@ -61,6 +62,17 @@ public static class UIQuery
         var screen = new Rect(0, 0, Screen.Width, Screen.Height);
         var visible = screen.Intersect(bounds);
         return visible.Width > 0 && visible.Height > 0 && UISystem.InsideMasks(node, bounds.Center);
+    }
+
+    /// <summary>Whether the first control above what a tap at the point hits is this one (not a dimmer or another control over it).</summary>
+    private static bool TapReaches(Selectable control, Vector2 screen)
+    {
+        for (var at = UISystem.Current.Raycast(screen)?.Transform; at is not null; at = at.Parent)
+        {
+            var controls = at.SceneObject.GetComponents<Selectable>();
+            if (controls.Count > 0) return controls.Contains(control);
+        }
+        return false;
     }
 
     /// <summary>The text field that has the keyboard, or none.</summary>

@@ -30,6 +30,9 @@ internal sealed class UISystem
 
     public ITextMeasurer Measurer { get; set; } = new EstimatedTextMeasurer();
 
+    /// <summary>While set, only graphics under this canvas take taps (an overlay is up).</summary>
+    public Canvas? TapsOnlyOn { get; set; }
+
     public void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas)) canvases.Add(canvas);
@@ -82,6 +85,7 @@ internal sealed class UISystem
     // Compared in place rather than by numbering the whole hierarchy, which would cost a walk of every object per frame.
     private int DrawOrderOf(Canvas a, Canvas b)
     {
+        if (a.AlwaysOnTop != b.AlwaysOnTop) return a.AlwaysOnTop ? 1 : -1;
         if (a.SortOrder != b.SortOrder) return a.SortOrder.CompareTo(b.SortOrder);
         var byWalk = Hierarchy.CompareWalkOrder(a.Transform, b.Transform, host.Scenes.Roots);
         return byWalk != 0 ? byWalk : canvases.IndexOf(a).CompareTo(canvases.IndexOf(b));
@@ -120,9 +124,11 @@ internal sealed class UISystem
         var order = raycastOrder;
         var graphics = raycastGraphics;
         DrawOrder(order);
+        var only = TapsOnlyOn is { } canvas && canvas ? canvas.Transform : null;
         Graphic? hit = null;
         for (var i = order.Count - 1; i >= 0 && hit is null; i--)
         {
+            if (only is not null && !order[i].Node.IsSelfOrDescendantOf(only)) continue;
             graphics.Clear();
             order[i].Node.SceneObject.CollectComponents(graphics);
             for (var g = graphics.Count - 1; g >= 0 && hit is null; g--)

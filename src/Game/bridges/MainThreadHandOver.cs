@@ -18,6 +18,9 @@ internal sealed class MainThreadHandOver
     public void Run(Action work)
     {
         if (_main.IsMainThread) work();
-        else _main.Post(static state => ((Action)state!)(), work);
+        else Later(work);
     }
+
+    /// <summary>Runs in the frame loop's queue, where a failure of the game's handler is reported.</summary>
+    public void Later(Action work) => _main.Post(static state => ((Action)state!)(), work);
 }

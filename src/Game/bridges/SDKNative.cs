@@ -1,15 +1,55 @@
+using Pinecrest.Native.Android;
+using Quillon.Engine;
+using Quillon.Engine.Interop;
+using Quillon.Game.Bridges;
 using Quillon.Game.Core;
 
 namespace Pinecrest.Native;
 
-/// <summary>Holds the native bridge of the run; none until one is set.</summary>
+/// <summary>Holds the native bridge of the run, chosen once by the platform code and started at once.</summary>
 public static class SDKNative
 {
     private static HostCache<ISDKNative> _api;
 
+    /// <summary>Never none: read before the start-up hook, it runs the hook first.</summary>
     public static ISDKNative? GetAPI
     {
-        get => _api.Value;
+        get
+        {
+            if (_api.Value is null) AutoInit();
+            return _api.Value;
+        }
         set => _api.Set(value);
     }
+
+    /// <summary>Start-up hook, before the first scene loads: picks and starts the bridge of the platform.</summary>
+    public static void AutoInit()
+    {
+        if (_api.Value is not null) return;
+        var bridge = ForPlatform(Application.PlatformCode);
+        _api.Set(bridge);
+        try
+        {
+            bridge.Init();
+            if (bridge is SDKAndroidNative) new SceneObject(AndroidActivityListen.ObjectName).AddComponent<AndroidActivityListen>();
+        }
+        catch (JavaException error)
+        {
+            // A phone without the plug-in: the run goes on with a bridge that answers "not available".
+            GameConsole.LogError("native bridge start-up failed: " + error.Message);
+            _api.Set(new SDKNativeUnavailable());
+        }
+        catch (NotImplementedException)
+        {
+            GameConsole.LogError("native bridge start-up failed: " + bridge.GetType().Name + " supports nothing");
+        }
+    }
+
+    private static ISDKNative ForPlatform(int platformCode) => platformCode switch
+    {
+        PlatformCodes.MacEditor or PlatformCodes.WindowsEditor => new SDKNativeEditor(),
+        PlatformCodes.IPhone => new SDKIOSNative(),
+        PlatformCodes.Android => new SDKAndroidNative(),
+        _ => new SDKNativeUnavailable(),
+    };
 }

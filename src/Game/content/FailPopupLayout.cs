@@ -14,17 +14,19 @@ public static class FailPopupLayout
     private static readonly Vector2 PictureSize = new(260, 260);
     private static readonly Vector2 WideButton = new(600, 150);
     private static readonly Vector2 PriceIconSize = new(80, 80);
+    private static readonly Vector2 PictureOffset = new(0, 250);
 
-    public sealed record Parts(Image Picture, TextLabel Price, Button Refill, Button Restart, Transform Frame);
+    public sealed record Parts(Transform Picture, TextLabel Price, Button Refill, Button Restart, Transform Frame);
 
-    public static Parts Build(PopupParts popup, string title, string titleKey, string picturePath, string message, string messageKey,
+    /// <summary>Without a picture path the picture's place stays empty, for the popup's own content.</summary>
+    public static Parts Build(PopupParts popup, string title, string titleKey, string? picturePath, string message, string messageKey,
         string refill, string refillKey)
     {
         MenuWidgets.DressFrame(popup.Frame);
         var frame = popup.Frame.Transform;
         MenuWidgets.Text(frame, "Title", title, Top, new Vector2(700, 120), new Vector2(0, -60), MenuWidgets.TitleSize, titleKey,
             font: UIFonts.Title).Bold = true;
-        var picture = MenuWidgets.Icon(frame, "Picture", picturePath, Centre, PictureSize, new Vector2(0, 250));
+        var picture = picturePath is null ? EmptyPicture(frame) : MenuWidgets.Icon(frame, "Picture", picturePath, Centre, PictureSize, PictureOffset).Transform;
         MenuWidgets.Text(frame, "Message", message, Centre, new Vector2(780, 160), new Vector2(0, 40), key: messageKey);
 
         var priceRow = new SceneObject("Price", frame);
@@ -37,5 +39,12 @@ public static class FailPopupLayout
         var refillButton = MenuWidgets.Button(frame, "Refill", MenuWidgets.GreenButton, refill, Bottom, WideButton, new Vector2(0, 250), refillKey);
         var restart = MenuWidgets.Button(frame, "Restart", MenuWidgets.BlueButton, "Restart", Bottom, WideButton, new Vector2(0, 70), "fail_restart");
         return new Parts(picture, price, refillButton, restart, frame);
+    }
+
+    private static Transform EmptyPicture(Transform frame)
+    {
+        var node = new SceneObject("Picture", frame);
+        node.Transform.Place(Centre, PictureSize, PictureOffset);
+        return node.Transform;
     }
 }

@@ -195,11 +195,15 @@ public static class LevelScene
         strip.Transform.Place(new Vector2(0.5f, 1), new Vector2(600, 100), new Vector2(0, -190));
         var row = strip.AddComponent<HorizontalLayout>();
         row.Spacing = 10;
+        row.ChildAlignment = new Vector2(0.5f, 0.5f);
 
         var timeNode = new SceneObject("Time", canvasNode.Transform);
         timeNode.Transform.Place(new Vector2(1, 1), new Vector2(240, 90), new Vector2(-60, -80));
         var timeLabel = timeNode.AddComponent<TextLabel>();
         timeLabel.FontSize = 64;
+        timeLabel.Bold = true;
+        // Dark on the light top bar; the countdown's warning colour is red.
+        timeLabel.Color = MenuWidgets.TextColor;
         timeLabel.Alignment = TextAlign.MiddleRight;
 
         var pause = Button(canvasNode, "PauseButton", new Vector2(0, 0), new Vector2(60, 80), "tab_settings");

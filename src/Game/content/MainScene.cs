@@ -21,6 +21,7 @@ public static class MainScene
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 BannerSize = new(760, 150);
+    private static readonly Vector2 TitlePlateSize = new(1000, 170);
     private static readonly Vector2 PlaySize = new(520, 180);
     private static readonly Vector2 ResetSize = new(440, 150);
     private static readonly Vector2 CounterSize = new(240, 100);
@@ -43,8 +44,10 @@ public static class MainScene
         BuildCounters(canvas.Transform);
         BuildLanguageList(canvas.Transform);
 
-        var title = MenuWidgets.Text(canvas.Transform, "Title", "Spot the Difference", Top, new Vector2(1000, 140), new Vector2(0, -260),
-            96, "menu_title", MenuWidgets.LightText, UIFonts.Title);
+        // On its own plate: the backdrop is a level's picture, or plain white past the last level.
+        var titlePlate = Panel(canvas.Transform, "TitlePlate", Top, TitlePlateSize, new Vector2(0, -250), BannerColor);
+        var title = MenuWidgets.Text(titlePlate, "Title", "Spot the Difference", Centre, new Vector2(1000, 140), default,
+            96, "menu_title", font: UIFonts.Title);
         title.Bold = true;
 
         var banner = Panel(canvas.Transform, "LevelBanner", Centre, BannerSize, new Vector2(0, 120), BannerColor);

@@ -11,14 +11,15 @@ public static class OutOfTimeTemplate
 
     private static void Fill(PopupParts parts)
     {
-        var layout = FailPopupLayout.Build(parts, "Out of time", "time_title", MenuWidgets.HintIcon,
+        // No clock picture is drawn yet: the seconds on offer stand in the picture's place (a hint bulb there said the wrong thing).
+        var layout = FailPopupLayout.Build(parts, "Out of time", "time_title", null,
             "Buy more time and finish the picture!", "time_message", "More time", "time_refill");
         var popup = (OutOfTime)parts.Popup;
         popup.refillButton = layout.Refill;
         popup.restartButton = layout.Restart;
         popup.priceText = layout.Price;
-        var seconds = MenuWidgets.Text(layout.Picture.Transform, "Seconds", "60", new Vector2(0.5f, 0), new Vector2(260, 90),
-            new Vector2(0, -70), 64, font: UIFonts.Title);
+        var seconds = MenuWidgets.Text(layout.Picture, "Seconds", "60", new Vector2(0.5f, 0.5f), new Vector2(260, 200),
+            default, 140, font: UIFonts.Title);
         seconds.Bold = true;
         popup.refillTimeText = seconds;
     }

@@ -12,8 +12,8 @@ namespace Quillon.Game.Content;
 
 /// <summary>
 /// The singletons that come with the menu scene and survive every load: the game manager with its
-/// tuning assets, the counters, the scene loader, the localization, the ad placements, the popup manager and the sound player. A level started directly gets
-/// them the same way.
+/// tuning assets, the counters, the scene loader, the localization, the ad placements, the popup manager,
+/// the sound player and the main-thread dispatcher. A level started directly gets them the same way.
 /// </summary>
 public static class PersistentSingletons
 {
@@ -23,6 +23,8 @@ public static class PersistentSingletons
         if (GameManager.instance is null) CreateGameManager();
         if (MenuManager.instance is null) PopupManagerObject.Create();
         if (SoundBase.instance is null) SoundPlayerObject.Create();
+        // Tips and every result handed over from another thread wait for it.
+        if (MainThreadDispatcher.Instance is null) new SceneObject(nameof(MainThreadDispatcher)).AddComponent<MainThreadDispatcher>();
     }
 
     private static void CreateGameManager()

@@ -40,62 +40,73 @@ public class CorvaneHttp : IWebRequestTool
 
     public Task<string?> PostAsync(string url, string data, Action<string?>? callback) => throw new NotImplementedException();
 
-    private async Task CorvaneGet(string url, Action<string?>? callback)
+    private Task CorvaneGet(string url, Action<string?>? callback) => Run(url, callback, mainThread => ExchangeGet(url, mainThread));
+
+    private Task CorvanePost<T>(string url, T data, Action<string?>? callback) => Run(url, callback, mainThread => ExchangePost(url, data, mainThread));
+
+    /// <summary>
+    /// One request from start to its single completion. Whatever fails, wherever, ends in the error
+    /// line and a null completion; nothing completes inside the caller's Get or Post.
+    /// </summary>
+    private async Task Run(string url, Action<string?>? callback, Func<SynchronizationContext?, Task<string>> exchange)
     {
-        var mainThread = _options.MainThread();
-        if (_options.LogsRequestStarts()) IDebug.LogWarning("net.get.start:" + url);
-        Outcome outcome;
+        SynchronizationContext? mainThread;
+        Exception? noMainThread = null;
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            outcome = Outcome.Success(await _transfer.SendAsync(request, _options.GetTimeout).ConfigureAwait(false));
+            mainThread = _options.MainThread();
         }
         catch (Exception error)
         {
-            outcome = Outcome.Failure(error);
+            // Without the game's loop the caller's own is the best there is.
+            mainThread = SynchronizationContext.Current;
+            noMainThread = error;
         }
+        await Task.Yield();
 
+        string? text = null;
+        try
+        {
+            if (noMainThread is not null) throw noMainThread;
+            text = await exchange(mainThread);
+        }
+        catch (Exception error)
+        {
+            await ToMainThread(mainThread);
+            IDebug.LogError("CorvaneHttp-请求异常:" + url + "\n" + error.Message);
+        }
         await ToMainThread(mainThread);
-        if (outcome.Text is { } text)
-        {
-            IDebug.Log(url == _options.UnloggedResponseUrl()
-                ? "CorvaneHttp-GET请求成功:" + url + "，响应内容:"
-                : "CorvaneHttp-GET请求成功:" + url + "，响应内容:\n" + text);
-        }
-        else
-        {
-            IDebug.LogError("CorvaneHttp-请求异常:" + url + "\n" + outcome.Error!.Message);
-        }
-        Complete(callback, outcome.Text);
+        Complete(callback, text);
     }
 
-    private async Task CorvanePost<T>(string url, T data, Action<string?>? callback)
+    private async Task<string> ExchangeGet(string url, SynchronizationContext? mainThread)
     {
-        var mainThread = _options.MainThread();
-        Outcome outcome;
-        try
-        {
-            var body = ToolMgr.SerializationTools.ToJson(data)
-                ?? throw new ArgumentNullException(nameof(data), "A POST needs a record to send.");
-            IDebug.Log("CorvaneHttp-post-" + url + "-\n" + WithoutToken(body));
-            using var request = new HttpRequestMessage(HttpMethod.Post, url)
-            {
-                Content = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes(body)),
-            };
-            request.Content.Headers.TryAddWithoutValidation("Content-Type", "application/json");
-            outcome = Outcome.Success(await _transfer.SendAsync(request, _options.PostTimeout).ConfigureAwait(false));
-        }
-        catch (Exception error)
-        {
-            outcome = Outcome.Failure(error);
-        }
+        if (_options.LogsRequestStarts()) IDebug.LogWarning("net.get.start:" + url);
+        using var request = new HttpRequestMessage(HttpMethod.Get, url);
+        var text = await _transfer.SendAsync(request, _options.GetTimeout).ConfigureAwait(false);
 
         await ToMainThread(mainThread);
-        if (outcome.Text is { } text)
-            IDebug.Log("CorvaneHttp-JSON请求成功:" + url + "\n " + text);
-        else
-            IDebug.LogError("CorvaneHttp-请求异常:" + url + "\n" + outcome.Error!.Message);
-        Complete(callback, outcome.Text);
+        IDebug.Log(url == _options.UnloggedResponseUrl()
+            ? "CorvaneHttp-GET请求成功:" + url + "，响应内容:"
+            : "CorvaneHttp-GET请求成功:" + url + "，响应内容:\n" + text);
+        return text;
+    }
+
+    private async Task<string> ExchangePost<T>(string url, T data, SynchronizationContext? mainThread)
+    {
+        var body = ToolMgr.SerializationTools.ToJson(data)
+            ?? throw new ArgumentNullException(nameof(data), "A POST needs a record to send.");
+        IDebug.Log("CorvaneHttp-post-" + url + "-\n" + WithoutToken(body));
+        using var request = new HttpRequestMessage(HttpMethod.Post, url)
+        {
+            Content = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes(body)),
+        };
+        request.Content.Headers.TryAddWithoutValidation("Content-Type", "application/json");
+        var text = await _transfer.SendAsync(request, _options.PostTimeout).ConfigureAwait(false);
+
+        await ToMainThread(mainThread);
+        IDebug.Log("CorvaneHttp-JSON请求成功:" + url + "\n " + text);
+        return text;
     }
 
     // A failing completion is the caller's fault, not the transfer's: it is reported, never retried.
@@ -131,10 +142,4 @@ public class CorvaneHttp : IWebRequestTool
     }
 
     private static MainThreadAwaitable ToMainThread(SynchronizationContext? context) => new(context);
-
-    private readonly record struct Outcome(string? Text, Exception? Error)
-    {
-        public static Outcome Success(string text) => new(text, null);
-        public static Outcome Failure(Exception error) => new(null, error);
-    }
 }

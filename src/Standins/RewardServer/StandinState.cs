@@ -27,6 +27,10 @@ public sealed class StandinState : IDisposable
         Offerwall = new OfferwallStore(_db);
         Shop = new ShopStore(_db);
         Attributes = new AttributeStore(_db);
+        SeenKeys = new SeenKeyStore(_db);
+        PlayerClocks = new PlayerClockStore(_db);
+        // Also the first write, so a data folder that cannot be written to is found at start-up.
+        SeenKeys.Prune(clock.UnixSeconds);
         Keys = new RsaKeyRing(_db, rsaKeyBits, clock.UnixSeconds);
         GlobalConfig = new GlobalConfigValues();
     }
@@ -44,6 +48,8 @@ public sealed class StandinState : IDisposable
     public OfferwallStore Offerwall { get; }
     public ShopStore Shop { get; }
     public AttributeStore Attributes { get; }
+    public SeenKeyStore SeenKeys { get; }
+    public PlayerClockStore PlayerClocks { get; }
 
     /// <summary>Runs a business step alone and whole.</summary>
     public T Atomic<T>(Func<T> work) => _db.Atomic(work);
@@ -69,11 +75,26 @@ public sealed class StandinState : IDisposable
     }
 
     public bool DailyCapReached(Player player, string kind, int cap) =>
-        player.CapsReached || Daily.Count(player.Uid, Clock.Today, kind) >= cap;
+        player.CapsReached || Daily.Count(player.Uid, TodayFor(player.Uid), kind) >= cap;
 
-    public void SetOrderStatus(int orderId, int status, string message) => Shop.SetOrderStatus(orderId, status, message);
+    /// <summary>The calendar day as the player's daily caps and check-ins see it.</summary>
+    public DateOnly TodayFor(int uid) => Clock.Today.AddDays(PlayerClocks.DaysAhead(uid));
 
-    public int AddOfferwallItem(int uid, string app, int diamond) => Offerwall.Add(uid, app, diamond);
+    /// <summary>Ends the player's day: the next request of theirs falls on the following day (a check-in streak goes on).</summary>
+    public void PassDay(int uid)
+    {
+        if (Players.Get(uid) is null)
+            throw new KeyNotFoundException($"No player {uid}.");
+        PlayerClocks.Advance(uid, 1);
+    }
+
+    /// <summary>Moves an order on, as the payment side would: paid, failed with the reason shown to the player, or back to pending.</summary>
+    public void SetOrderState(int orderId, OrderState orderState, string message) => Shop.SetOrderStatus(orderId, (int)orderState, message);
+
+
+    /// <summary>Queues a finished offer's reward for the player, as the offerwall's server would report it.</summary>
+    public int AddOfferwallItem(int uid, string app, int diamond) =>
+        Players.Get(uid) is null ? throw new KeyNotFoundException($"No player {uid}.") : Offerwall.Add(uid, app, diamond);
 
     /// <summary>Applies a state fault to the caller (or to the card it names).</summary>
     public void Apply(StateFault fault, int? uid)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using StbImageSharp;
+using static Quillon.App.Tests.Desktop.ScreenshotPixels;
 
 namespace Quillon.App.Tests.Desktop;
 
@@ -46,16 +47,4 @@ public sealed class UiShowcaseTests : IDisposable
     private static bool IsWhite(byte r, byte g, byte b) => r > 200 && g > 200 && b > 200;
     private static bool IsDark(byte r, byte g, byte b) => r < 90 && g < 90 && b < 90;
     private static bool IsButtonOrange(byte r, byte g, byte b) => r > 220 && g is > 90 and < 140 && b < 100;
-
-    private static int Count(ImageResult image, int x0, int y0, int width, int height, Func<byte, byte, byte, bool> test)
-    {
-        var count = 0;
-        for (var y = y0; y < y0 + height; y++)
-            for (var x = x0; x < x0 + width; x++)
-            {
-                var i = (y * image.Width + x) * 3;
-                if (test(image.Data[i], image.Data[i + 1], image.Data[i + 2])) count++;
-            }
-        return count;
-    }
 }

@@ -10,11 +10,13 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    [DesktopFact]
-    public async Task WindowDrawsFramesAndSavesAScreenshot()
+    [DesktopTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task WindowDrawsFramesAndSavesAScreenshot(bool quitRightAfter)
     {
         var shot = _temp.File("shot.png");
-        var script = _temp.Write("s.txt", $"at 1 screenshot \"{shot}\"");
+        var script = _temp.Write("s.txt", $"at 1 screenshot \"{shot}\"" + (quitRightAfter ? "\nat 1 quit" : ""));
         using var game = AppProcess.Start("--exit-after", "2", "--script", script, "--data-dir", _temp.File("data"));
 
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());

@@ -113,6 +113,36 @@ public class JavaInteropTests : EngineTest
     }
 
     [Fact]
+    public void Work_on_a_java_thread_runs_in_order_off_the_main_thread_and_survives_a_failure()
+    {
+        var seen = new List<string>();
+        javaThread.Post(() => seen.Add($"first {javaThread.IsCurrent}"));
+        javaThread.Post(() => throw new InvalidOperationException("a listener failed"));
+        javaThread.Post(() => seen.Add($"third {Host.MainThread.IsMainThread}"));
+        javaThread.Post(() => seen.Add($"waits {Record.Exception(() => javaThread.WaitUntilIdle(TimeSpan.Zero))?.GetType().Name}"));
+
+        Assert.True(javaThread.WaitUntilIdle(TimeSpan.FromSeconds(5)));
+        Assert.Equal(["first True", "third False", "waits InvalidOperationException"], seen);
+        Assert.False(javaThread.IsCurrent);
+    }
+
+    [Fact]
+    public void A_java_thread_that_ended_while_idle_starts_again_with_the_next_work()
+    {
+        var shortLived = new JavaThread("short-java", TimeSpan.FromMilliseconds(5));
+        var threads = new List<int>();
+        shortLived.Post(() => threads.Add(Environment.CurrentManagedThreadId));
+        Assert.True(shortLived.WaitUntilIdle(TimeSpan.FromSeconds(5)));
+        Thread.Sleep(100);
+
+        shortLived.Post(() => threads.Add(Environment.CurrentManagedThreadId));
+
+        Assert.True(shortLived.WaitUntilIdle(TimeSpan.FromSeconds(5)));
+        Assert.Equal(2, threads.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, threads);
+    }
+
+    [Fact]
     public void A_call_the_interface_does_not_declare_never_reaches_the_proxy()
     {
         var listener = new RecordingListener(Listener);

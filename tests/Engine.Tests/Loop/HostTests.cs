@@ -65,6 +65,36 @@ public class HostTests : EngineTest
         Assert.Same(fresh.MainThread, SynchronizationContext.Current);
     }
 
+    /// <summary>What the backend reports, in order, and the events and flushes it must cause.</summary>
+    public static TheoryData<string, Action<EngineHost>[], string[], int> Switches => new()
+    {
+        { "focus lost and back", [h => h.SetFocused(false), h => h.SetPaused(true), h => h.SetFocused(true), h => h.SetPaused(false)], ["focus False", "pause True", "focus True", "pause False"], 1 },
+        { "reported twice", [h => h.SetPaused(true), h => h.SetPaused(true)], ["pause True"], 1 },
+        { "quit while in front", [_ => Application.Quit()], ["pause True", "quitting"], 1 },
+        { "quit while paused", [h => h.SetPaused(true), _ => Application.Quit()], ["pause True", "quitting"], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void Going_to_the_background_raises_pause_and_flushes_and_a_quit_pauses_first(string _, Action<EngineHost>[] steps, string[] events, int flushes)
+    {
+        var store = (MemoryPreferenceStore)Host.Preferences;
+        var seen = new List<string>();
+        Application.FocusChanged += focused => seen.Add($"focus {focused}");
+        Application.PauseChanged += paused =>
+        {
+            seen.Add($"pause {paused}");
+            store.SetInt("saved on pause", seen.Count);
+        };
+        Application.Quitting += () => seen.Add("quitting");
+
+        foreach (var step in steps) step(Host);
+
+        Assert.Equal(events, seen);
+        Assert.Equal(flushes, store.Flushed.Count);
+        Assert.True(store.Flushed[0].ContainsKey("saved on pause"));
+    }
+
     [Fact]
     public void Quit_raises_quitting_then_flushes_what_its_handlers_stored_and_asks_the_host_to_stop()
     {

@@ -6,6 +6,9 @@ public sealed class GreetingViewData : UIPanelData
 {
     public string Title = "default title";
     public Action? OnDone;
+    public Action<GreetingView>? DuringOpen;
+    public Action? DuringClose;
+    public bool FailInit;
 }
 
 public sealed class OtherViewData : UIPanelData { }
@@ -22,12 +25,23 @@ public sealed class GreetingView : UIPanel<GreetingViewData>
         base.OnInit(data);
         Shown = mData.Title;
         Hooks.Add("init");
+        if (mData.FailInit) throw new InvalidOperationException("init failed");
     }
 
-    protected internal override void OnOpen(UIPanelData? data) => Hooks.Add("open");
+    protected internal override void OnOpen(UIPanelData? data)
+    {
+        Hooks.Add("open");
+        (data as GreetingViewData)?.DuringOpen?.Invoke(this);
+    }
+
     protected internal override void OnShow() => Hooks.Add("show");
     protected internal override void OnHide() => Hooks.Add("hide");
-    protected internal override void OnClose() => Hooks.Add("close");
+
+    protected internal override void OnClose()
+    {
+        Hooks.Add("close");
+        mPrivateData?.DuringClose?.Invoke();
+    }
 
     protected internal override void OnClear()
     {
@@ -189,5 +203,45 @@ public sealed class PanelKitTests : EngineTest
     {
         Assert.Null(UIPanels.Open("NoSuchView", PanelLayer.Common));
         Assert.Empty(UIPanels.OpenPanels);
+    }
+
+    [Fact]
+    public void APanelOpenedWhileAllAreClosingStaysOpenAndCanBeClosedByType()
+    {
+        GreetingView? reopened = null;
+        UIPanels.Open<GreetingView>(new GreetingViewData { DuringClose = () => reopened = UIPanels.Open<GreetingView>() });
+
+        UIPanels.CloseAll();
+
+        Assert.NotNull(reopened);
+        Assert.Equal([reopened], UIPanels.OpenPanels);
+        UIPanels.Close<GreetingView>();
+        Assert.Empty(UIPanels.OpenPanels);
+        Assert.False(reopened.IsOpen);
+    }
+
+    [Fact]
+    public void ACloseInsideTheOpenHookWinsAndTheShowHookNeverRuns()
+    {
+        var opened = UIPanels.Open<GreetingView>(new GreetingViewData { DuringOpen = view => view.CloseSelf() });
+
+        Assert.Null(opened);
+        Assert.Empty(UIPanels.OpenPanels);
+        Assert.Equal(["init", "open", "hide", "close"], GreetingView.Hooks);
+        Host.StepFrames(1);
+        Assert.Empty(Host.Scenes.Roots.SelectMany(r => r.GetComponentsInChildren<GreetingView>(true)));
+    }
+
+    [Fact]
+    public void AnInitialiseThatThrowsRemovesThePanel()
+    {
+        var opened = UIPanels.Open<GreetingView>(new GreetingViewData { FailInit = true });
+
+        Assert.Null(opened);
+        Assert.Empty(UIPanels.OpenPanels);
+        Assert.DoesNotContain("show", GreetingView.Hooks);
+        Host.StepFrames(1);
+        Assert.Equal("clear", GreetingView.Hooks[^1]);
+        Assert.NotNull(UIPanels.Open<GreetingView>());
     }
 }

@@ -30,6 +30,32 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Flushes_from_several_threads_at_once_all_land_and_the_newest_values_win()
+    {
+        const int Rounds = 150;
+        var store = new FilePreferenceStore(_path);
+        var missed = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var writers = Enumerable.Range(0, 3).Select(writer => new Thread(() =>
+        {
+            for (var round = 1; round <= Rounds; round++)
+            {
+                store.SetInt($"writer{writer}", round);
+                store.Flush();
+                // Once a flush returns, the file holds at least what was set before it.
+                if (new FilePreferenceStore(_path).GetInt($"writer{writer}") < round) missed.Add($"writer{writer} round {round}");
+            }
+        })).ToList();
+
+        writers.ForEach(t => t.Start());
+        writers.ForEach(t => t.Join());
+
+        Assert.Empty(missed);
+        var reopened = new FilePreferenceStore(_path);
+        Assert.All(Enumerable.Range(0, 3), writer => Assert.Equal(Rounds, reopened.GetInt($"writer{writer}")));
+        Assert.False(File.Exists(_path + ".tmp"));
+    }
+
+    [Fact]
     public void Reads_see_writes_before_the_flush_and_the_file_changes_only_on_flush()
     {
         var store = new FilePreferenceStore(_path);

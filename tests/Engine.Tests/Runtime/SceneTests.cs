@@ -51,6 +51,32 @@ public class SceneTests : EngineTest
         Assert.NotEqual(Scenes.ActiveScene, kept.Scene);
     }
 
+    /// <summary>Each generation's destroy hook makes the next one; the endless chain is cut off, never kept.</summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 0)]
+    [InlineData(1000, 1)]
+    public void Objects_made_by_destroy_hooks_during_an_unload_go_with_the_old_scene(int generations, int refused)
+    {
+        Scenes.Register("next", _ => MakeProbed("fresh"));
+        var made = new List<SceneObject>();
+        void Chain(int generation)
+        {
+            var node = MakeProbed($"made {generation}");
+            made.Add(node);
+            if (generation < generations) node.GetComponent<Probe>()!.OnDestroyed = _ => Chain(generation + 1);
+        }
+        MakeProbed("old").GetComponent<Probe>()!.OnDestroyed = _ => Chain(1);
+        Host.Step(1.0 / 60);
+
+        Scenes.Load("next");
+        Host.Step(1.0 / 60);
+
+        Assert.Equal(["fresh"], Host.Scenes.Roots.Select(r => r.Name));
+        Assert.Equal(["fresh"], Scenes.ActiveScene.Roots.Select(r => r.Name));
+        Assert.Equal(refused, made.Count(node => node != null));
+    }
+
     [Fact]
     public void An_async_load_reports_rising_progress_and_completes_when_the_scene_is_active()
     {

@@ -51,6 +51,47 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
+    public void KillingByTargetReachesTweensInsideASequence()
+    {
+        var node = new SceneObject("mover");
+        var other = new SceneObject("other");
+        var move = node.Transform.LocalMoveTo(new Vector3(100, 0, 0), 1);
+        var sequence = Tweens.Sequence().Append(move).Join(other.Transform.LocalMoveTo(new Vector3(0, 100, 0), 1));
+        Host.StepFrames(30);
+        var reached = node.Transform.LocalPosition;
+
+        var killed = Tweens.Kill(node);
+        Host.StepFrames(40);
+
+        Assert.Equal(1, killed);
+        Assert.False(move.IsActive);
+        Assert.Equal(reached, node.Transform.LocalPosition);
+        Assert.Equal(new Vector3(0, 100, 0), other.Transform.LocalPosition);
+        Assert.False(sequence.IsActive);
+    }
+
+    /// <summary>Two movers in one sequence with a callback at its end; the named ones are destroyed part way.</summary>
+    [Theory]
+    [InlineData(new[] { "a" }, true)]
+    [InlineData(new[] { "a", "b" }, false)]
+    public void ASequenceEndsQuietlyOnlyWhenEveryTargetIsDestroyed(string[] destroyed, bool callbackRuns)
+    {
+        var movers = new[] { new SceneObject("a"), new SceneObject("b") };
+        var called = false;
+        var sequence = Tweens.Sequence()
+            .Append(movers[0].Transform.LocalMoveTo(new Vector3(100, 0, 0), 1))
+            .Append(movers[1].Transform.LocalMoveTo(new Vector3(100, 0, 0), 1))
+            .AppendCallback(() => called = true);
+        Host.StepFrames(10);
+
+        foreach (var mover in movers.Where(m => destroyed.Contains(m.Name))) EngineObject.Destroy(mover);
+        Host.StepFrames(150);
+
+        Assert.Equal(callbackRuns, called);
+        Assert.False(sequence.IsActive);
+    }
+
+    [Fact]
     public void AnEndlessBackAndForthLoopRewoundAndPausedReturnsToItsStart()
     {
         var value = 2f;

@@ -39,6 +39,25 @@ public sealed class CanvasCameraTests : UITest
 
     private static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
+    [Fact]
+    public void OnceItsCameraIsGoneTheCanvasIsPlacedLikeAnOverlayAgain()
+    {
+        var camera = MakeCamera(new Vector2(40, -12), 3, new RectangleF(0, 0.5f, 1, 0.5f));
+        var canvas = MakeCameraCanvas(camera);
+        var card = MakeBox("card", canvas.Transform, new Vector2(300, 500), new Vector2(200, 120));
+        var overlay = MakeCanvas("Reference");
+        var expected = MakeBox("card", overlay.Transform, new Vector2(300, 500), new Vector2(200, 120));
+        Host.Step(1.0 / 60);
+        Assert.NotEqual(Vector3.One, canvas.Transform.LocalScale);
+
+        EngineObject.Destroy(camera.SceneObject);
+        Host.StepFrames(2);
+
+        Assert.Equal(Vector3.One, canvas.Transform.LocalScale);
+        AssertNear(expected.Transform.LocalToScreen(Vector2.Zero), card.Transform.LocalToScreen(Vector2.Zero));
+        AssertNear(XY(expected.Transform.Position), XY(card.Transform.Position));
+    }
+
     [Theory]
     [MemberData(nameof(Views))]
     public void TheCanvasCoversTheCameraViewAndItsElementsSitWhereTheCameraShowsThem(

@@ -100,6 +100,67 @@ public sealed class ControlTests : UITest
         Assert.False(field.IsFocused);
     }
 
+    private const string Grin = "\U0001F600";
+
+    /// <summary>Keys are pressed in order after focusing (caret at the end); "Shift" stays held from there on; then the text is typed.</summary>
+    public static TheoryData<ContentType, int, string, Key[], string, string> Edits => new()
+    {
+        { ContentType.Standard, 0, "ab" + Grin, [Key.Backspace], "", "ab" },
+        { ContentType.Standard, 0, "ab" + Grin, [Key.Left, Key.Backspace], "", "a" + Grin },
+        { ContentType.Standard, 0, "ab" + Grin, [Key.Left, Key.Delete], "", "ab" },
+        { ContentType.Standard, 0, Grin + Grin, [Key.Left, Key.Right, Key.Left], "x", Grin + "x" + Grin },
+        { ContentType.Standard, 3, "ab", [], Grin + Grin, "ab" + Grin },
+        { ContentType.Standard, 3, "", [], "ab" + Grin + "c", "ab" + Grin },
+        { ContentType.Decimal, 0, "12.5", [Key.LeftShift, Key.Left, Key.Left], ".75", "12.75" },
+        { ContentType.Decimal, 0, "1.5", [Key.LeftShift, Key.Home], ".", "." },
+        { ContentType.Email, 0, "a@b", [Key.LeftShift, Key.Left, Key.Left], "@c", "a@c" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void EditingWorksInWholeTextElementsAndAcceptsWhatReplacesTheSelection(ContentType type, int limit, string initial, Key[] keys, string typed, string expected)
+    {
+        var canvas = MakeCanvas();
+        var box = MakeBox("field", canvas.Transform, Center, new Vector2(600, 120));
+        var field = box.AddComponent<TextInput>();
+        field.TextComponent = new SceneObject("text", box.Transform).AddComponent<TextLabel>();
+        (field.ContentType, field.CharacterLimit, field.Text) = (type, limit, initial);
+        Tap(Center);
+
+        foreach (var key in keys)
+        {
+            Host.InputFeed.KeyEvent(key, true);
+            if (key != Key.LeftShift) Host.InputFeed.KeyEvent(key, false);
+            Host.StepFrames(2);
+        }
+        Host.InputFeed.TextTyped(typed);
+        Host.Step(1.0 / 60);
+
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(expected, field.TextComponent.Text);
+        Assert.All(field.TextComponent.Layout().Runs, run => Assert.False(HasLoneSurrogate(run.Text), run.Text));
+    }
+
+    // Half pairs are built here: test data passed through a theory's table would arrive already replaced.
+    [Fact]
+    public void HalfSurrogatePairsNeverReachAFieldOrALabelsLayout()
+    {
+        var canvas = MakeCanvas();
+        var field = MakeBox("field", canvas.Transform, Center, new Vector2(600, 120)).AddComponent<TextInput>();
+        Tap(Center);
+        Host.InputFeed.TextTyped("x" + Grin[1..] + "y" + Grin[..1]);
+        Host.Step(1.0 / 60);
+        var node = new SceneObject("text", canvas.Transform);
+        node.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 200));
+        var label = node.AddComponent<TextLabel>();
+        label.Text = "ab" + Grin[..1] + " " + Grin + Grin[1..];
+
+        Assert.Equal("xy", field.Text);
+        Assert.Equal("ab " + Grin, string.Concat(label.Layout().Runs.Select(r => r.Text)));
+    }
+
+    private static bool HasLoneSurrogate(string text) => text.Replace(Grin, "").Any(char.IsSurrogate);
+
     [Fact]
     public void ATapOutsideAFieldEndsTheEdit()
     {

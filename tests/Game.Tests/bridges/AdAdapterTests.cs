@@ -71,6 +71,34 @@ public sealed class AdAdapterTests : IDisposable
         Assert.Contains(_host.LogLines, l => l.StartsWith("AutoVideoDeveloper callback onAdClick :" + SimulatedAds.VideoId, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(AdOutcome.Watched)]
+    [InlineData(AdOutcome.Skipped)]
+    [InlineData(AdOutcome.PlayFailure)]
+    public void AFailingCompletionIsReportedAndTheNextVideoStillCompletes(AdOutcome outcome)
+    {
+        StartAndLoad();
+        _ads.Sdk.EnqueueOutcome(outcome);
+        _ads.Sdk.EnqueueOutcome(AdOutcome.Watched);
+        var errors = new StringWriter();
+        var console = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            SDKTopon.ShowVideo(_ => throw new InvalidOperationException("the reward panel broke"));
+            _ads.RunThroughAVideo();
+        }
+        finally
+        {
+            Console.SetError(console);
+        }
+        Show();
+        _ads.RunThroughAVideo();
+
+        Assert.Contains("the reward panel broke", errors.ToString());
+        Assert.Equal([(true, false, _host.MainThreadId)], _completions);
+    }
+
     [Fact]
     public void WithNoVideoReadyTheCallbackGetsFalseAtOnceWithTheTip()
     {

@@ -1,5 +1,6 @@
 using Manager.Tip;
 using Quillon.Engine;
+using Quillon.Engine.UI;
 using Quillon.Game.Core;
 using Quillon.Game.Tests.Core;
 
@@ -58,6 +59,18 @@ public sealed class BridgeHost : IDisposable
 
     /// <summary>Steps whole frames until at least that many seconds have passed.</summary>
     public void Wait(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
+
+    /// <summary>Taps the top-most control whose path ends with the name, as a player's finger would.</summary>
+    public void Tap(string name)
+    {
+        var control = UIQuery.Controls().FirstOrDefault(c => c.Path.EndsWith("/" + name, StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"no control {name} on screen: {string.Join(", ", UIQuery.Controls().Select(c => c.Path))}");
+        Host.InputFeed.PointerMove(control.ScreenCenter);
+        Host.InputFeed.PrimaryButton(true);
+        Step(1);
+        Host.InputFeed.PrimaryButton(false);
+        Step(1);
+    }
 
     public void Dispose()
     {

@@ -43,6 +43,21 @@ public class DataControlTests
 
     private static string Expiry(DateTime at) => at.ToString(ExpiryPattern, CultureInfo.GetCultureInfo("en-US"));
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("0123456789abcde")]
+    [InlineData("0123456789abcdef0")]
+    [InlineData("0123456789abcdeé")]
+    public void AKeyThatIsNotSixteenAsciiCharactersIsRefusedWhereTheContainerIsMade(string key)
+    {
+        _store.SetString(FlagsKey, "stored before");
+
+        var error = Assert.Throws<ArgumentException>(() => Open<LocalFlagsRecord>(key: key));
+
+        Assert.Contains("16 ASCII characters", error.Message);
+        Assert.Equal("stored before", _store.GetString(FlagsKey));
+    }
+
     [Fact]
     public void DefaultFlagsRecordIsStoredAsTheKnownCipherText()
     {

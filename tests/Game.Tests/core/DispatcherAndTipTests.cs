@@ -158,14 +158,17 @@ public sealed class DispatcherAndTipTests : IDisposable
     {
         var dispatcher = NewDispatcher();
         var ran = new List<string>();
+        bool? otherFinished = null;
         dispatcher.Enqueue(() =>
         {
             var other = new Thread(() => MainThreadDispatcher.Post(() => ran.Add("from other thread")));
             other.Start();
-            Assert.True(other.Join(TimeSpan.FromSeconds(2)), "the other thread was held by the drain");
+            otherFinished = other.Join(TimeSpan.FromSeconds(2));
         });
 
         _engine.Step();
+        // Asserted out here: the dispatcher catches whatever a queued action throws.
+        Assert.True(otherFinished, "the other thread was held by the drain");
         Assert.Empty(ran);
         _engine.Step();
         Assert.Equal(["from other thread"], ran);

@@ -37,14 +37,22 @@ public class EncryptionToolTests
         Assert.Equal(44, _tool.AESEncryption(TestKey, "sixteen bytes!!!")!.Length);
     }
 
-    [Fact]
-    public void AesKeyTextBytesAreTheKeyAndTheModeIsEcb()
+    [Theory]
+    [InlineData("hello")]
+    // Two equal blocks: only block-by-block encryption gives them equal cipher blocks (a chained mode
+    // with a zero IV matches it on a single block).
+    [InlineData("0123456789abcdef0123456789abcdef")]
+    public void AesKeyTextBytesAreTheKeyAndTheModeIsEcb(string plain)
     {
         using var reference = Aes.Create();
         reference.Key = Encoding.UTF8.GetBytes(TestKey);
-        var expected = Convert.ToBase64String(reference.EncryptEcb(Encoding.UTF8.GetBytes("hello"), PaddingMode.PKCS7));
+        var expected = Convert.ToBase64String(reference.EncryptEcb(Encoding.UTF8.GetBytes(plain), PaddingMode.PKCS7));
 
-        Assert.Equal(expected, _tool.AESEncryption(TestKey, "hello"));
+        var cipher = _tool.AESEncryption(TestKey, plain)!;
+
+        Assert.Equal(expected, cipher);
+        var bytes = Convert.FromBase64String(cipher);
+        if (plain.Length == 32) Assert.Equal(bytes[..16], bytes[16..32]);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Scripts.System;
 using Fernhollow.Scripts.Utils;
 using Quillon.Engine;
+using Quillon.Engine.UI;
 
 namespace Quillon.Game.Tests.Core;
 
@@ -43,13 +44,27 @@ public sealed class EngineUtilityTests : IDisposable
         Assert.Single(item.GetComponents<Marker>());
     }
 
-    [Fact]
-    public void FpsCounterShowsTheRateAfterTheFirstHalfSecond()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void FpsCounterShowsTheRateOfTheFramesDrawnAfterTheFirstHalfSecondWhateverTheTimeScale(float timeScale)
     {
         var counter = new SceneObject("fps").AddComponent<FPSCounter>();
+        Time.Scale = timeScale;
 
         _engine.Step(31);
 
         Assert.Equal("FPS: 60.00", counter.Label);
+        var label = counter.GetComponentsInChildren<TextLabel>().Single();
+        Assert.Equal(("FPS: 60.00", true, 24f, Rgba.White), (label.Text, label.Bold, label.FontSize, label.Color));
+        Assert.Equal((10f, 10f, 100f, 30f), TopLeftRect(label.Transform));
+    }
+
+    /// <summary>A rectangle placed from the top-left corner of its canvas, as x, y down, width, height.</summary>
+    private static (float, float, float, float) TopLeftRect(Transform node)
+    {
+        var rect = node.Rect!;
+        return (rect.AnchoredPosition.X, -rect.AnchoredPosition.Y, rect.SizeDelta.X, rect.SizeDelta.Y);
     }
 }

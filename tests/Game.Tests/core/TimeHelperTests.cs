@@ -44,6 +44,41 @@ public class TimeHelperTests
         Assert.Equal(expected, TimeExtension.ToTimeStamp(TimeExtension.GetStartTime().AddSeconds(secondsFromEpoch)));
     }
 
+    /// <summary>One hour east of UTC, two from the last Sunday of March to the last Sunday of October.</summary>
+    private static TimeZoneInfo SummerTimeZone()
+    {
+        var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
+            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday));
+        return TimeZoneInfo.CreateCustomTimeZone("Test/SummerTime", TimeSpan.FromHours(1), "summer time", "winter", "summer", [rule]);
+    }
+
+    public static TheoryData<DateTime, long> LocalTimesUnderSummerTime => new()
+    {
+        // Winter: the offset is that of 1970, so the stamp is the Unix time.
+        { new DateTime(2026, 1, 15, 12, 0, 0), new DateTimeOffset(2026, 1, 15, 11, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds() },
+        // Summer time adds its hour to the stamp.
+        { new DateTime(2026, 7, 15, 12, 0, 0), new DateTimeOffset(2026, 7, 15, 10, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds() + 3600 },
+        { new DateTime(1970, 1, 1, 1, 0, 0), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LocalTimesUnderSummerTime))]
+    public void UnderSummerTimeTheStampCountsFromTheEpochInTheZonesOffsetOf1970(DateTime local, long expected)
+    {
+        TimeExtension.DeviceZone = SummerTimeZone();
+        try
+        {
+            Assert.Equal(new DateTime(1970, 1, 1, 1, 0, 0), TimeExtension.ToTime(0));
+            Assert.Equal(expected, TimeExtension.ToTimeStamp(local));
+            Assert.Equal(local, TimeExtension.ToTime((int)expected));
+        }
+        finally
+        {
+            TimeExtension.DeviceZone = TimeZoneInfo.Local;
+        }
+    }
+
     [Fact]
     public void ToDateTimeGivesTheSmallestDateForNonsense()
     {

@@ -1,3 +1,4 @@
+using Quillon.Standins.RewardServer.Storage;
 using System.Globalization;
 using Manager;
 using Pinecrest.Data;
@@ -73,7 +74,7 @@ public sealed class CashOutShopTests
         Assert.Equal(("PayPal USD 0.5", 0), (row.type, row.code));
         Assert.Equal(TimeExtension.ToYMD(TimeExtension.ToTime((int)order.MTime)), row.time);
 
-        rig.Server.State.SetOrderStatus(order.Id, 2, "paid out");
+        rig.Server.State.SetOrderState(order.Id, OrderState.Paid, "paid out");
         records = rig.Complete<UICoinShopLogViewData>(done => rig.Facade.GetCoinShopAllExchangeLogInfos(done), "records");
         Assert.Equal((1, "paid out"), (records.ListConfigs![0].code, records.ListConfigs[0].msg));
     }

@@ -72,6 +72,25 @@ public sealed class CounterTests : IDisposable
     }
 
     [Fact]
+    public void ACounterReadsItsValueFromTheStoreAgainOneSecondAfterItWasLoaded()
+    {
+        var coins = NewManager().GetResource("Coins")!;
+        // Written behind the counter's back, as another writer of the store would.
+        _game.Store.SetInt("Coins", 42);
+
+        _game.StepSeconds(0.95);
+        Assert.Equal(100, coins.Resource);
+        _game.StepSeconds(0.1);
+        Assert.Equal(42, coins.Resource);
+
+        // A second manager finds the same assets: no second reload is scheduled.
+        NewManager();
+        _game.Store.SetInt("Coins", 7);
+        _game.StepSeconds(1.1);
+        Assert.Equal(42, coins.Resource);
+    }
+
+    [Fact]
     public void AddIsFlushedSoHintsWonSurviveAKill()
     {
         var tips = NewManager().GetResource("Tips")!;

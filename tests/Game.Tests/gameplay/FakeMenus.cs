@@ -16,11 +16,16 @@ public sealed class FakeMenus : IMenuLinks
     /// <summary>Requests that are still open (not answered through <see cref="Answer"/> or closed all).</summary>
     public List<PopupRequest> Open { get; } = [];
 
-    public void ShowPopup(string popupClass, Action<EPopupResult>? onClose)
+    /// <summary>Popup classes that have no template: asked for, they open nothing.</summary>
+    public HashSet<string> Missing { get; } = [];
+
+    public bool ShowPopup(string popupClass, Action<EPopupResult>? onClose)
     {
+        if (Missing.Contains(popupClass)) return false;
         var request = new PopupRequest(popupClass, onClose, Quillon.Engine.Time.FrameCount, Quillon.Engine.Time.Elapsed);
         Popups.Add(request);
         Open.Add(request);
+        return true;
     }
 
     /// <summary>Closes the top popup with a result, as its close button would.</summary>

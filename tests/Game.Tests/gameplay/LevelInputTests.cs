@@ -57,6 +57,22 @@ public sealed class LevelInputTests : IDisposable
         Assert.Equal(EGameState.Playing, LevelFixture.State);
     }
 
+    [Theory]
+    [InlineData(EGameState.Playing)]
+    [InlineData(EGameState.Tips)]
+    public void WithoutASettingsPopupThePauseButtonLeavesTheLevelAsItWas(EGameState state)
+    {
+        Menus.Missing.Add("Settings");
+        EventManager.gameStatus = state;
+
+        PressPause();
+
+        Assert.Equal(state, LevelFixture.State);
+        EventManager.gameStatus = EGameState.Playing;
+        _level.Tap(_level.EmptySpot());
+        Assert.Equal(2, _level.Lives.lifesCount);
+    }
+
     public static TheoryData<EGameState, bool, bool> MissEffectCases => new()
     {
         { EGameState.Playing, false, true },

@@ -3,6 +3,7 @@ using Fernhollow.Scripts.Gameplay;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
+using Quillon.Engine.UI;
 
 namespace Quillon.Game.Tests.Gameplay;
 
@@ -62,6 +63,17 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(after, LevelFixture.State);
         Assert.Equal(move is null ? [] : new[] { move }, Menus.SceneMoves);
         if (result == EPopupResult.Restart) Assert.Equal((2, 1), (GameDataManager.Level, Menus.CloseAllCount));
+    }
+
+    [Fact]
+    public void TheRowOfFoundSlotsIsCentredOnTheScreen()
+    {
+        var slots = World.FindFirst<TargetManager>()!.targets.Select(t => t.Transform.GetScreenBounds()).ToList();
+
+        Assert.Equal(_level.Differences.Count, slots.Count);
+        var left = slots.Min(b => b.X);
+        var right = slots.Max(b => b.X + b.Width);
+        Assert.Equal(Screen.Width / 2f, (left + right) / 2, 1);
     }
 
     [Theory]

@@ -69,6 +69,28 @@ public sealed class TutorialTests : IDisposable
         Assert.False(Tutorial.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FindingEveryDifferenceDuringTheTutorialEndsItAndTheLevelIsWon(bool waitForTheZoomStep)
+    {
+        _level.TapDifference(Tutorial.targetObjects[0]);
+        if (waitForTheZoomStep)
+        {
+            _level.Game.StepSeconds(0.55);
+            AssertStepShown(1);
+        }
+        foreach (var difference in _level.Differences.Where(d => !d.found)) _level.TapDifference(difference);
+        _level.Game.Step();
+
+        Assert.False(Tutorial.SceneObject.ActiveSelf);
+        Assert.False(Mask.SceneObject.ActiveSelf);
+        Assert.Equal((false, false), (TouchingHand.ActiveSelf, ZoomingHand.ActiveSelf));
+        _level.Game.StepSeconds(3);
+        Assert.Equal(EGameState.Win, LevelFixture.State);
+        Assert.Equal("Win", _level.Game.Menus.Popups.Single().PopupClass);
+    }
+
     [Fact]
     public void AZoomDuringTheTapStepDoesNotAdvance()
     {

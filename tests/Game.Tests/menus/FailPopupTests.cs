@@ -38,6 +38,18 @@ public sealed class FailPopupTests : IDisposable
         Assert.Equal(["OutOfLives"], _host.Popups);
     }
 
+    [Fact]
+    public void OutOfTimeShowsTheSecondsOnOfferAndNoHintBulb()
+    {
+        RunOutOfTime();
+        var popup = MenuManager.instance!.GetPopupOpened<OutOfTime>()!;
+
+        var hintBulb = Assets.Load<Sprite>(Quillon.Game.Content.MenuWidgets.HintIcon);
+        Assert.DoesNotContain(popup.GetComponentsInChildren<Quillon.Engine.UI.Image>(), image => image.Sprite == hintBulb);
+        Assert.Equal(GameManager.instance!.GameSettings.refillTime.ToString(), popup.refillTimeText!.Text);
+        Assert.True(popup.refillTimeText.SceneObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(100, 80)]
     [InlineData(20, 0)]

@@ -1,6 +1,7 @@
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
+using Quillon.Game.Content;
 using Quillon.Engine.UI;
 
 namespace Quillon.Game.Tests.Menus;
@@ -27,18 +28,41 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
-    public void ResetForgetsTheStoredLevelAndStartsLevelOne()
+    public void ResetForgetsTheStoredLevelAndReturnsToTheMenuShowingLevelOne()
     {
         using var host = new MenuSceneHost();
         host.Store.SetInt(GameDataManager.LevelKey, 13);
         host.StartMenu();
+        var comingSoon = World.FindFirst<MainMenu>()!;
 
         host.Tap("ResetButton");
-        host.Step(2);
+        host.Wait(0.6);
 
         Assert.False(host.Store.HasKey(GameDataManager.LevelKey));
-        Assert.Equal("Level_1", Scenes.ActiveScene.Name);
-        Assert.Equal(1, GameDataManager.Level);
+        Assert.Equal(MainScene.Name, Scenes.ActiveScene.Name);
+        var menu = World.FindFirst<MainMenu>()!;
+        Assert.NotSame(comingSoon, menu);
+        Assert.Equal(("Level : 1", 1), (menu.levelNumber!.Text, GameDataManager.Level));
+        Assert.True(host.IsOnScreen("PlayButton"));
+        Assert.False(host.IsOnScreen("ResetButton"));
+    }
+
+    [Theory]
+    [InlineData(MainScene.Name)]
+    [InlineData("Level_2")]
+    public void TheFirstSceneHasALiveDispatcherThatRunsWorkPostedFromAnotherThread(string firstScene)
+    {
+        using var host = new MenuSceneHost();
+        var ran = new List<int>();
+        var poster = new Thread(() => MainThreadDispatcher.Post(() => ran.Add(Environment.CurrentManagedThreadId)));
+        poster.Start();
+        poster.Join();
+
+        Scenes.Load(firstScene);
+        host.Step(2);
+
+        Assert.NotNull(MainThreadDispatcher.Instance);
+        Assert.Equal([Environment.CurrentManagedThreadId], ran);
     }
 
     [Fact]

@@ -150,6 +150,67 @@ public sealed class CorvaneHttpTests : IDisposable
         if (messagePart is not null) Assert.All(errors, line => Assert.Contains(messagePart, line));
     }
 
+    public enum EarlyFault { MalformedUrl, PostWithoutRecord, NoSettingsResource, NoMainThreadOption }
+
+    [Theory]
+    [InlineData(EarlyFault.MalformedUrl)]
+    [InlineData(EarlyFault.PostWithoutRecord)]
+    [InlineData(EarlyFault.NoSettingsResource)]
+    [InlineData(EarlyFault.NoMainThreadOption)]
+    public void AFaultAnywhereCompletesOnceWithNullLaterOnTheMainThreadAndIsLogged(EarlyFault fault)
+    {
+        _server.On("/word", LoopbackHttpServer.Reply(200, "word"));
+        var url = fault == EarlyFault.MalformedUrl ? "not a url" : _server.BaseUrl + "/word";
+        var http = new CorvaneHttp(new HttpToolOptions
+        {
+            GetTimeout = TestTimeout,
+            PostTimeout = TestTimeout,
+            LogsRequestStarts = () => false,
+            UnloggedResponseUrl = fault == EarlyFault.NoSettingsResource ? () => throw new FileNotFoundException("Settings/ServerSettings") : () => null,
+            MainThread = fault == EarlyFault.NoMainThreadOption ? () => throw new InvalidOperationException("no engine host") : () => _main,
+        });
+        var callersLoop = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_main);
+        try
+        {
+            if (fault == EarlyFault.PostWithoutRecord) http.Post<LoginBody?>(url, null, Record);
+            else http.Get(url, Record);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(callersLoop);
+        }
+
+        Assert.Empty(_completions);
+        WaitForCompletion();
+        _main.PumpFor(TimeSpan.FromMilliseconds(50));
+        Assert.Equal([(null, _main.ThreadId)], _completions);
+        Assert.StartsWith("CorvaneHttp-请求异常:" + url + "\n", Assert.Single(_console.Errors));
+    }
+
+    [Fact]
+    public void AsShippedAPostGivesUpAfterFiveSecondsAndAGetAfterTen()
+    {
+        _server.On("/hang", LoopbackHttpServer.NeverAnswer);
+        // Only the surroundings are replaced; the time-outs are the tool's own.
+        var http = new CorvaneHttp(new HttpToolOptions
+        {
+            LogsRequestStarts = () => false,
+            UnloggedResponseUrl = () => null,
+            MainThread = () => _main,
+        });
+        var started = DateTime.UtcNow;
+        var ended = new List<(string Method, TimeSpan After)>();
+
+        http.Post(_server.BaseUrl + "/hang", new LoginBody(), _ => ended.Add(("POST", DateTime.UtcNow - started)));
+        http.Get(_server.BaseUrl + "/hang", _ => ended.Add(("GET", DateTime.UtcNow - started)));
+        Assert.True(_main.PumpUntil(() => ended.Count == 2, TimeSpan.FromSeconds(15)), "no completion");
+
+        Assert.Equal(["POST", "GET"], ended.Select(e => e.Method));
+        Assert.InRange(ended[0].After.TotalSeconds, 4.9, 6.5);
+        Assert.InRange(ended[1].After.TotalSeconds, 9.9, 11.5);
+    }
+
     [Fact]
     public void ATimedOutRequestCompletesAfterTheTimeOutAndItsLateReplyIsIgnored()
     {

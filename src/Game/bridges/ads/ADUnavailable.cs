@@ -6,7 +6,7 @@ namespace Pinecrest.SDK;
 /// <summary>The ad bridge of a platform without ads: nothing is ever ready, and the player is told so.</summary>
 public sealed class ADUnavailable : IAD
 {
-    public const string NotReadyTip = "video is not ready";
+    public const string NotReadyTip = ADLumora.NotReadyTip;
 
     public void Init(ADKeyConfig adKeyConfig)
     {

@@ -1,5 +1,6 @@
 using Pinecrest.SDK.Google;
 using Quillon.Engine;
+using Quillon.Game.Bridges;
 using Quillon.Game.Core;
 
 namespace Pinecrest.SDK;
@@ -25,6 +26,8 @@ public static class SDKMgr
     // Every platform without an ad bridge of its own still gets one that answers "not available".
     private static IAD ForPlatform(int platformCode) => platformCode switch
     {
+        PlatformCodes.Android => new ADLumora(),
+        PlatformCodes.MacEditor => new ADEditor(),
         _ => new ADUnavailable(),
     };
 }

@@ -111,13 +111,13 @@ public class AutoVideo
         private async Task FinishAfterLateEvents(AdEvent information)
         {
             await FrameTasks.Delay(LateEventSeconds, realtime: true);
-            Finish(information);
+            main.Later(() => Finish(information));
         }
 
         private async Task FinishUnlessClosed()
         {
             await FrameTasks.Delay(LateEventSeconds, realtime: true);
-            if (!_closed) Finish(null);
+            if (!_closed) main.Later(() => Finish(null));
         }
 
         private void Finish(AdEvent? information)

@@ -34,13 +34,21 @@ public class DataControl<T> where T : class, new()
     {
         mValidity = validity;
         mKey = typeof(T).FullName!;
-        mAeskey = options.AesKey;
+        mAeskey = RequireAes128Key(options.AesKey);
         _store = options.Store;
         _now = options.Now;
         Load();
     }
 
     public T GetData { get; private set; } = null!;
+
+    // A wrong key would otherwise show only later: every load a fresh record, every save an exception.
+    private static string RequireAes128Key(string key)
+    {
+        if (key.Length != 16 || !key.All(char.IsAscii))
+            throw new ArgumentException($"The configuration key must be 16 ASCII characters (AES-128); it has {key.Length}.", nameof(key));
+        return key;
+    }
 
     public void Load()
     {

@@ -6,13 +6,25 @@ public static class TimeExtension
     private static readonly DateTime mdefautTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
     private static bool isTrans;
     private static DateTime mStartTime;
+    private static TimeZoneInfo? _deviceZone;
+
+    /// <summary>The device's zone; tests set one with daylight saving time (the epoch is converted again).</summary>
+    internal static TimeZoneInfo DeviceZone
+    {
+        get => _deviceZone ?? TimeZoneInfo.Local;
+        set
+        {
+            _deviceZone = value;
+            isTrans = false;
+        }
+    }
 
     /// <summary>The epoch as a local time, converted once per process.</summary>
     public static DateTime GetStartTime()
     {
         if (!isTrans)
         {
-            mStartTime = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(mdefautTime, DateTimeKind.Utc), TimeZoneInfo.Local);
+            mStartTime = TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(mdefautTime, DateTimeKind.Utc), DeviceZone);
             isTrans = true;
         }
         return mStartTime;

@@ -35,7 +35,11 @@ public class ResourceManager : SingletonBehaviour<ResourceManager>
         _loaded = true;
         resources = Assets.LoadAll<ResourceObject>(Folder).ToArray();
         if (resources.Length == 0) GameConsole.LogError("No counters found in the folder " + Folder);
-        foreach (var resource in resources) resource.LoadPrefs();
+        foreach (var resource in resources)
+        {
+            resource.OnEnable();
+            resource.LoadPrefs();
+        }
     }
 
     public ResourceObject? GetResource(string resourceName) =>

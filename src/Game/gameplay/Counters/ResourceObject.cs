@@ -23,7 +23,10 @@ public abstract class ResourceObject : DataAsset
     public int Resource;
     public SoundClip? sound;
 
+    public const float ReloadDelaySeconds = 1;
+
     private ResourceUpdate? _onResourceUpdate;
+    private bool _enabled;
 
     public event ResourceUpdate OnResourceUpdate
     {
@@ -73,6 +76,20 @@ public abstract class ResourceObject : DataAsset
     public int LoadResource() => Preferences.HasKey(ResourceName) ? Preferences.GetInt(ResourceName) : DefaultValue;
 
     public void LoadPrefs() => Resource = LoadResource();
+
+    /// <summary>Runs once, when the asset is first loaded: the value is read again from the store a second later.</summary>
+    public void OnEnable()
+    {
+        if (_enabled) return;
+        _enabled = true;
+        _ = ReloadLater();
+    }
+
+    private async Task ReloadLater()
+    {
+        await FrameTasks.Delay(ReloadDelaySeconds, realtime: true);
+        LoadPrefs();
+    }
 
     private void Store()
     {

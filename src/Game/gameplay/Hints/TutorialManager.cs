@@ -19,12 +19,14 @@ public class TutorialManager : SceneComponent
     public CameraController? cameraController;
 
     private bool _stepPending;
+    private List<StageObject> _differences = [];
 
     protected override void OnEnable()
     {
         currentStep = 0;
         _stepPending = false;
         cameraController = World.FindFirst<CameraController>();
+        _differences = World.FindAll<StageObject>();
         if (cameraController is not null) cameraController.OnZoom += OnZoom;
         LevelEvents.ObjectClicked.Subscribe(OnObjectClicked);
         if (tipMask is not null) tipMask.OnTipShowed += ShowHand;
@@ -70,21 +72,38 @@ public class TutorialManager : SceneComponent
         if (_stepPending) return;
         _stepPending = true;
         currentStep++;
+        HideGuides();
+        StartRoutine(AfterPause());
+    }
+
+    protected override void Update()
+    {
+        // Every difference found before the zoom step was done: nothing is left to teach, and only play can be won.
+        if (EventManager.GameStatus == EGameState.Tutorial && _differences.Count > 0 && _differences.TrueForAll(d => d.found))
+        {
+            HideGuides();
+            Finish();
+        }
+    }
+
+    private void HideGuides()
+    {
         touchingHand?.SetActive(false);
         zoomingHand?.SetActive(false);
         tipMask!.DisableMask();
-        StartRoutine(AfterPause());
     }
 
     private IEnumerator AfterPause()
     {
         yield return new WaitRealSeconds(StepPause);
         _stepPending = false;
-        if (currentStep > 1)
-        {
-            EventManager.GameStatus = EGameState.Playing;
-            SceneObject.SetActive(false);
-        }
+        if (currentStep > 1) Finish();
         else StartTutorial();
+    }
+
+    private void Finish()
+    {
+        EventManager.GameStatus = EGameState.Playing;
+        SceneObject.SetActive(false);
     }
 }

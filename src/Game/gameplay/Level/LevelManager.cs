@@ -57,8 +57,10 @@ public class LevelManager : SceneComponent
     private void OnPauseClicked()
     {
         if (EventManager.GameStatus is not (EGameState.Playing or EGameState.Tips) || LevelHold.IsHeld()) return;
+        var before = EventManager.GameStatus;
         EventManager.GameStatus = EGameState.Pause;
-        MenuLinks.Current.ShowPopup("Settings", _ => EventManager.GameStatus = EGameState.Playing);
+        // Without the popup nothing could ever end the pause.
+        if (!MenuLinks.Current.ShowPopup("Settings", _ => EventManager.GameStatus = EGameState.Playing)) EventManager.GameStatus = before;
     }
 
     public void Prepare()

@@ -5,8 +5,9 @@ namespace Fernhollow.Scripts.Gameplay;
 /// <summary>What a level asks of the menus: the popup stack, the sound player and the scene moves.</summary>
 public interface IMenuLinks
 {
-    /// <summary>Opens the popup of that class ("OutOfLives", "Win", ...); the close callback gets its result.</summary>
-    void ShowPopup(string popupClass, Action<EPopupResult>? onClose);
+    /// <summary>Opens the popup of that class ("OutOfLives", "Win", ...); the close callback gets its result.
+    /// False when there is no such popup: nothing opened and the callback will never come.</summary>
+    bool ShowPopup(string popupClass, Action<EPopupResult>? onClose);
 
     void CloseAllPopups();
 

@@ -7,8 +7,8 @@ namespace Fernhollow.Scripts.Gameplay;
 /// <summary>The real menus: the persistent popup manager, sound player and scene loader.</summary>
 public sealed class MenuManagerLinks : IMenuLinks
 {
-    public void ShowPopup(string popupClass, Action<EPopupResult>? onClose) =>
-        MenuManager.instance?.ShowPopup(MenuManager.PopupFolder + popupClass, null, onClose);
+    public bool ShowPopup(string popupClass, Action<EPopupResult>? onClose) =>
+        MenuManager.instance?.ShowPopup(MenuManager.PopupFolder + popupClass, null, onClose) is not null;
 
     public void CloseAllPopups() => MenuManager.instance?.CloseAllPopups();
 

@@ -20,6 +20,8 @@ public interface IAdsListener
 public class AdsListener(List<AdUnit> adUnits) : IAdsListener
 {
     private readonly List<AdUnit> adUnits = adUnits;
+    // Never read: a unit's own flag says whether it can be shown.
+    public bool available;
     private AdUnit? _adUnit;
 
     public void Show(AdUnit adUnit)

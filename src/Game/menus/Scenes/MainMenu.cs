@@ -8,7 +8,7 @@ namespace Fernhollow.Scripts.System;
 
 /// <summary>
 /// The menu scene's screen: the current level over its backdrop and Play, or, past the last level,
-/// the coming-soon sign with a button that starts again from level 1.
+/// the coming-soon sign with a button that takes the player back to level 1.
 /// </summary>
 public class MainMenu : Popup
 {
@@ -43,11 +43,10 @@ public class MainMenu : Popup
         GameManager.instance?.HandleDailyBonus();
     }
 
-    // The level in memory goes back to 1 too, or the player would be asked for the scene of a level that does not exist.
+    // The level in memory is still past the last one, so this loads the menu again, now showing level 1.
     private static void ResetProgress()
     {
         GameDataManager.ClearPlayerProgress();
-        GameDataManager.Level = 1;
         SceneLoader.instance?.StartGameScene(false);
     }
 

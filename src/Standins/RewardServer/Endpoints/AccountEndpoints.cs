@@ -16,8 +16,8 @@ public sealed class AccountEndpoints(StandinState state) : IEndpointGroup
 
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [
-        new("POST", "/v4/login", Access.Unsealed, Login),
-        new("POST", "/user", Access.Sealed, r => UserReply(r.Caller, r.Fault, firstLogin: false)),
+        new("POST", "/v4/login", Access.Unsealed, Login, RequestRecords.LoginParm),
+        new("POST", "/user", Access.Sealed, r => UserReply(r.Caller, r.Fault, firstLogin: false), RequestRecords.CommonParm),
     ];
 
     private Reply Login(RequestContext request)

@@ -8,14 +8,14 @@ public sealed class CheckInEndpoints(StandinState state) : IEndpointGroup
 {
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [
-        new("POST", "/checkIn/status", Access.Sealed, Status),
-        new("POST", "/checkIn", Access.Sealed, CheckIn),
+        new("POST", "/checkIn/status", Access.Sealed, Status, RequestRecords.CommonParm),
+        new("POST", "/checkIn", Access.Sealed, CheckIn, RequestRecords.CommonParm),
     ];
 
     private Reply Status(RequestContext request)
     {
         var streak = state.CheckIns.Get(request.Caller.Uid);
-        var today = state.Clock.Today;
+        var today = state.TodayFor(request.Caller.Uid);
         return Reply.Json(ReplyShapes.CheckInInfo(streak?.LastDay == today, StreakDays(streak, today), state.Rules.CheckInTable));
     }
 
@@ -23,7 +23,7 @@ public sealed class CheckInEndpoints(StandinState state) : IEndpointGroup
     private Reply CheckIn(RequestContext request) => state.Atomic(() =>
     {
         var uid = request.Caller.Uid;
-        var today = state.Clock.Today;
+        var today = state.TodayFor(uid);
         var streak = state.CheckIns.Get(uid);
         if (streak?.LastDay == today)
             return Reply.Empty;

@@ -11,7 +11,8 @@ namespace Quillon.Standins.RewardServer.Endpoints;
 /// <summary>The global configuration, the remote SDK configuration and the download page.</summary>
 public sealed class ConfigEndpoints(StandinState state) : IEndpointGroup
 {
-    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+    /// <summary>ISO 8601 in UTC with its "Z", so a client in any time zone reads the same instant.</summary>
+    public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
 
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Quillon.Standins.RewardServer.Faults;
+using Quillon.Standins.RewardServer.Sealing;
 using Quillon.Standins.RewardServer.Storage;
 using Quillon.Standins.RewardServer.Wire;
 
@@ -16,7 +17,8 @@ public enum Access
     Sealed,
 }
 
-public sealed record ProtocolEndpoint(string Method, string Pattern, Access Access, Func<RequestContext, Reply> Handle);
+/// <param name="Record">The record the body must be (members, order, kinds); null for the plain GETs.</param>
+public sealed record ProtocolEndpoint(string Method, string Pattern, Access Access, Func<RequestContext, Reply> Handle, RequestRecord? Record = null);
 
 /// <summary>What a handler gets to see of one request.</summary>
 public sealed class RequestContext
@@ -24,7 +26,7 @@ public sealed class RequestContext
     public required JsonObject Body { get; init; }
     public required JsonObject Header { get; init; }
     public required string BaseUrl { get; init; }
-    public required IReadOnlyDictionary<string, string?> Route { get; init; }
+    public required IReadOnlyDictionary<string, string> Route { get; init; }
     /// <summary>The query items in order, split at "&"; bare items (no "=") have a null value.</summary>
     public required IReadOnlyList<KeyValuePair<string, string?>> Query { get; init; }
     public FaultAction? Fault { get; init; }
@@ -32,6 +34,13 @@ public sealed class RequestContext
     public Player? Player { get; init; }
 
     public Player Caller => Player ?? throw new InvalidOperationException("This endpoint has no caller.");
+
+    /// <summary>The GETs that name the application do so in their "app" query item.</summary>
+    public void RequireApp()
+    {
+        if (Query.FirstOrDefault(q => q.Key == "app").Value != HeaderCheck.AppId)
+            throw new BadRequestException("app is missing or unknown");
+    }
 
     public int RouteInt(string name) =>
         int.TryParse(Route.GetValueOrDefault(name), out var value) ? value : throw new BadRequestException($"{name} is not an integer");

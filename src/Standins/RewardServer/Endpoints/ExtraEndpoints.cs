@@ -10,10 +10,10 @@ public sealed class ExtraEndpoints(StandinState state) : IEndpointGroup
 
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [
-        new("POST", "/luckyWheel/config", Access.Sealed, _ => Reply.Json(ReplyShapes.LuckyWheelConfig(Prizes, 0, 1))),
-        new("POST", "/luckyWheel", Access.Sealed, _ => Reply.Json(new JsonObject { ["index"] = 0, ["diamond"] = (int)Prizes[0] })),
-        new("POST", "/attributes", Access.Sealed, r => Reply.Json(ReplyShapes.Attributes(r.Caller.Uid, state.Attributes.List(r.Caller.Uid)))),
-        new("POST", "/attribute", Access.Sealed, SaveAttribute),
+        new("POST", "/luckyWheel/config", Access.Sealed, _ => Reply.Json(ReplyShapes.LuckyWheelConfig(Prizes, 0, 1)), RequestRecords.CommonParm),
+        new("POST", "/luckyWheel", Access.Sealed, _ => Reply.Json(new JsonObject { ["index"] = 0, ["diamond"] = (int)Prizes[0] }), RequestRecords.CommonParm),
+        new("POST", "/attributes", Access.Sealed, r => Reply.Json(ReplyShapes.Attributes(r.Caller.Uid, state.Attributes.List(r.Caller.Uid))), RequestRecords.AttributeLookforParm),
+        new("POST", "/attribute", Access.Sealed, SaveAttribute, RequestRecords.AttributeAddParm),
     ];
 
     private Reply SaveAttribute(RequestContext request)

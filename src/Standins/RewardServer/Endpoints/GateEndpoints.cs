@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillon.Standins.RewardServer.Sealing;
 using Quillon.Standins.RewardServer.Wire;
 
 namespace Quillon.Standins.RewardServer.Endpoints;
@@ -12,16 +11,15 @@ public sealed class GateEndpoints(StandinState state) : IEndpointGroup
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [
         new("GET", "/ad/isok", Access.Open, VideoGate),
-        new("POST", "/integral/isok", Access.Sealed, r => Reply.Gate(r.Caller.AdStatus != -1)),
+        new("POST", "/integral/isok", Access.Sealed, r => Reply.Gate(r.Caller.AdStatus != -1), RequestRecords.OfferwallRuleParm),
         new("GET", "/integral/{uid}", Access.Open, PendingOfferwall),
-        new("POST", "/integral/reward", Access.Sealed, ClaimOfferwall),
+        new("POST", "/integral/reward", Access.Sealed, ClaimOfferwall, RequestRecords.OfferwallRewardSureParm),
     ];
 
     /// <summary>"?app=...&amp;{uid}&amp;{channel}": the uid and channel travel as bare items; each "true" uses up a daily pass.</summary>
     private Reply VideoGate(RequestContext request)
     {
-        if (request.Query.FirstOrDefault(q => q.Key == "app").Value != HeaderCheck.AppId)
-            throw new BadRequestException("app is missing or unknown");
+        request.RequireApp();
         var bare = request.Query.Where(q => q.Value is null).Select(q => q.Key).ToList();
         if (bare.Count != 2 || !int.TryParse(bare[0], NumberStyles.None, CultureInfo.InvariantCulture, out var uid))
             throw new BadRequestException("expected the uid and the channel as bare query items");
@@ -30,7 +28,7 @@ public sealed class GateEndpoints(StandinState state) : IEndpointGroup
             var player = state.Players.Get(uid) ?? throw new UnknownPlayerException($"no player {uid}");
             if (state.AdStatus(player) != 1)
                 return Reply.Gate(false);
-            state.Daily.Increment(uid, state.Clock.Today, VideoCounter);
+            state.Daily.Increment(uid, state.TodayFor(uid), VideoCounter);
             return Reply.Gate(true);
         });
     }

@@ -9,13 +9,14 @@ public sealed class InviteEndpoints(StandinState state) : IEndpointGroup
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [
         new("GET", "/messages/{uid}", Access.Open, Messages),
-        new("POST", "/message/read", Access.Sealed, Read),
-        new("POST", "/checkCode", Access.Sealed, CheckCode),
+        new("POST", "/message/read", Access.Sealed, Read, RequestRecords.InviteGetInviteSuccessRewardParm),
+        new("POST", "/checkCode", Access.Sealed, CheckCode, RequestRecords.InviteCheckCodeParm),
     ];
 
     /// <summary>Unread messages of the player, one page at a time.</summary>
     private Reply Messages(RequestContext request)
     {
+        request.RequireApp();
         var uid = request.RouteInt("uid");
         if (state.Players.Get(uid) is null)
             throw new UnknownPlayerException($"no player {uid}");

@@ -10,10 +10,10 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
 
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [
-        new("POST", "/game/levelEnd", Access.Sealed, LevelEnd),
-        new("POST", "/add-diamond", Access.Sealed, AddDiamond),
-        new("POST", "/sub-diamond", Access.Sealed, SubDiamond),
-        new("POST", "/free-gift/reward", Access.Sealed, FreeGift),
+        new("POST", "/game/levelEnd", Access.Sealed, LevelEnd, RequestRecords.GameParm),
+        new("POST", "/add-diamond", Access.Sealed, AddDiamond, RequestRecords.DiamondAddParm),
+        new("POST", "/sub-diamond", Access.Sealed, SubDiamond, RequestRecords.DiamondAddParm),
+        new("POST", "/free-gift/reward", Access.Sealed, FreeGift, RequestRecords.FreeRewardParm),
     ];
 
     /// <summary>Moves the player up a level and offers a level reward, nothing once today's cap is reached.</summary>
@@ -27,7 +27,7 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
         var diamond = capped ? 0 : state.Rules.LevelRewardDiamonds;
         var eventId = capped ? 0 : state.Events.Create(player.Uid, LevelCounter, diamond, state.Clock.UnixSeconds);
         if (!capped)
-            state.Daily.Increment(player.Uid, state.Clock.Today, LevelCounter);
+            state.Daily.Increment(player.Uid, state.TodayFor(player.Uid), LevelCounter);
         return Reply.Json(ReplyShapes.GameComplete(diamond, player.Diamond, Remaining(player, LevelCounter, cap), eventId, level,
             state.AdStatus(player)));
     });
@@ -35,6 +35,7 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
     /// <summary>Claims the caller's own unclaimed event once, times a multiple of 1 or 2 (0 counts as 1).</summary>
     private Reply AddDiamond(RequestContext request)
     {
+        CheckBodyUid(request);
         var eventId = WireValues.Int(request.Body, "rewardEventId");
         var multiple = WireValues.Int(request.Body, "multiple");
         if (multiple == 0)
@@ -55,6 +56,7 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
 
     private Reply SubDiamond(RequestContext request)
     {
+        CheckBodyUid(request);
         var amount = WireValues.Int(request.Body, "diamond");
         return state.Atomic(() =>
         {
@@ -78,7 +80,7 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
             var cap = state.Rules.DailyFreeGifts;
             if (state.DailyCapReached(player, GiftCounter, cap))
                 return Reply.Empty;
-            state.Daily.Increment(player.Uid, state.Clock.Today, GiftCounter);
+            state.Daily.Increment(player.Uid, state.TodayFor(player.Uid), GiftCounter);
             var remaining = Remaining(player, GiftCounter, cap);
             if (gift.Mode == FreeGiftMode.Immediate)
             {
@@ -90,6 +92,14 @@ public sealed class RewardEndpoints(StandinState state) : IEndpointGroup
         });
     }
 
+    /// <summary>A claim names its player in the body too (0 when it leaves it out); it must be the header's.</summary>
+    private static void CheckBodyUid(RequestContext request)
+    {
+        var uid = WireValues.Int(request.Body, "uid");
+        if (uid != 0 && uid != request.Caller.Uid)
+            throw new BadRequestException($"body uid {uid} is not the header's uid {request.Caller.Uid}");
+    }
+
     private int Remaining(Storage.Player player, string counter, int cap) =>
-        player.CapsReached ? 0 : Math.Max(0, cap - state.Daily.Count(player.Uid, state.Clock.Today, counter));
+        player.CapsReached ? 0 : Math.Max(0, cap - state.Daily.Count(player.Uid, state.TodayFor(player.Uid), counter));
 }

@@ -8,9 +8,9 @@ public sealed class ShopEndpoints(StandinState state) : IEndpointGroup
 {
     public IEnumerable<ProtocolEndpoint> Endpoints =>
     [
-        new("POST", "/reward/list", Access.Sealed, Catalogue),
-        new("POST", "/reward/exchange", Access.Sealed, Exchange),
-        new("POST", "/reward/exchage/record", Access.Sealed, History),
+        new("POST", "/reward/list", Access.Sealed, Catalogue, RequestRecords.CoinShopConfigParm),
+        new("POST", "/reward/exchange", Access.Sealed, Exchange, RequestRecords.CoinShopExchangeParm),
+        new("POST", "/reward/exchage/record", Access.Sealed, History, RequestRecords.CoinShopLogParm),
     ];
 
     private Reply Catalogue(RequestContext request)

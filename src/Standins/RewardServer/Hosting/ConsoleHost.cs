@@ -1,25 +1,28 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Quillon.Standins.RewardServer.Settings;
 
 namespace Quillon.Standins.RewardServer.Hosting;
 
-/// <summary>The reward server as its own program: --port N --data-dir DIR [--control] [--settings FILE].</summary>
+/// <summary>The reward server as its own program.</summary>
 public static class ConsoleHost
 {
+    public const string Usage = """
+        usage: Quillon.Standins.RewardServer [--port N] [--data-dir DIR] [--settings FILE] [--control]
+          --port N         loopback port; default the port of the settings' baseUrl, 0 lets the system choose
+          --data-dir DIR   folder of the database; default $XDG_DATA_HOME/quillon, else ~/.local/share/quillon
+          --settings FILE  the shared settings file; default content/Resources/ServerSettings.json
+          --control        serve the control API under /__standin/
+          --help           print this and stop
+        """;
+
     public static async Task<int> Main(string[] args)
     {
-        RewardServerOptions options;
-        try
+        if (args.Contains("--help"))
         {
-            options = Parse(args);
+            Console.WriteLine(Usage);
+            return 0;
         }
-        catch (ArgumentException e)
-        {
-            await Console.Error.WriteLineAsync(e.Message);
-            await Console.Error.WriteLineAsync("usage: --port N --data-dir DIR [--control] [--settings FILE]");
-            return 2;
-        }
-
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
@@ -32,7 +35,23 @@ public static class ConsoleHost
             stop.Cancel();
         });
 
-        await using var server = await RewardServerHost.StartAsync(options with { RequestLine = Console.WriteLine });
+        RewardServerHandle server;
+        try
+        {
+            server = await RewardServerHost.StartAsync(Parse(args) with { RequestLine = Console.WriteLine });
+        }
+        catch (ArgumentException e)
+        {
+            await Console.Error.WriteLineAsync(e.Message);
+            await Console.Error.WriteLineAsync(Usage);
+            return 2;
+        }
+        catch (RewardServerStartException e)
+        {
+            await Console.Error.WriteLineAsync("reward server: " + e.Message);
+            return 2;
+        }
+        await using var running = server;
         Console.WriteLine($"Reward server listening on {server.BaseUrl}");
         try
         {
@@ -45,28 +64,35 @@ public static class ConsoleHost
         return 0;
     }
 
+    /// <summary>The options the arguments give; without --port, the port of the settings' baseUrl.</summary>
     public static RewardServerOptions Parse(IReadOnlyList<string> args)
     {
         var options = new RewardServerOptions { DataDir = DefaultDataDir() };
+        int? port = null;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            options = args[i] switch
+            switch (args[i])
             {
-                "--port" => options with
-                {
-                    Port = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535
-                        ? port
-                        : throw new ArgumentException("--port needs a number from 0 to 65535"),
-                },
-                "--data-dir" => options with { DataDir = Value() },
-                "--settings" => options with { SettingsPath = Value() },
-                "--control" => options with { Control = true },
-                _ => throw new ArgumentException($"unknown option {args[i]}"),
-            };
+                case "--port":
+                    port = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= 65535
+                        ? n
+                        : throw new ArgumentException("--port needs a number from 0 to 65535");
+                    break;
+                case "--data-dir": options = options with { DataDir = Value() }; break;
+                case "--settings": options = options with { SettingsPath = Value() }; break;
+                case "--control": options = options with { Control = true }; break;
+                default: throw new ArgumentException($"unknown option {args[i]}");
+            }
         }
-        return options;
+        var settings = RewardServerHost.LoadSettings(options.SettingsPath);
+        return options with { Settings = settings, Port = port ?? ShippedPort(settings) };
     }
+
+    private static int ShippedPort(ServerSettings settings) =>
+        Uri.TryCreate(settings.Get("baseUrl"), UriKind.Absolute, out var url)
+            ? url.Port
+            : throw new RewardServerStartException("the settings' baseUrl is not an address", new FormatException(settings.Get("baseUrl")));
 
     /// <summary>$XDG_DATA_HOME/quillon, else ~/.local/share/quillon.</summary>
     public static string DefaultDataDir()

@@ -20,11 +20,11 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
 {
     public string BaseUrl { get; set; } = "";
 
-    public async Task RunAsync(HttpContext http, ProtocolEndpoint endpoint)
+    public async Task RunAsync(HttpContext http, ProtocolEndpoint endpoint, IReadOnlyDictionary<string, string> route)
     {
         var started = Stopwatch.GetTimestamp();
         var request = http.Request;
-        var body = await ReadBodyAsync(request);
+        var (body, tooLarge) = await ReadBodyAsync(request);
         var entry = new RequestLogEntry
         {
             Time = state.Clock.UtcNow,
@@ -32,9 +32,13 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
             PathAndQuery = request.Path + request.QueryString,
             Body = body,
         };
-        var parsed = endpoint.Access == Access.Open ? null : SealOpener.Parse(body);
+        if (tooLarge != null)
+        {
+            await WriteAsync(http, entry, tooLarge, started);
+            return;
+        }
+        var (parsed, bodyProblem) = endpoint.Access == Access.Open ? (null, null) : SealedBody.Read(body);
         var query = ParseQuery(request.QueryString.Value);
-        var route = request.RouteValues.ToDictionary(v => v.Key, v => v.Value?.ToString());
         entry.Uid = parsed != null ? HeaderCheck.Uid(parsed.Header) : OpenUid(route, query);
 
         var fault = faults.Fire(request.Method, request.Path.Value ?? "", entry.Uid);
@@ -69,7 +73,7 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
                     break;
             }
 
-            var reply = Answer(endpoint, body, parsed, query, route, fault, entry);
+            var reply = Answer(endpoint, body, parsed, bodyProblem, query, route, fault, entry);
             if (fault is TrickleFault trickle)
                 await TrickleAsync(http, entry, trickle.Body is null ? reply : reply with { Body = trickle.Body }, trickle.Duration, started);
             else
@@ -86,8 +90,8 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         }
     }
 
-    private Reply Answer(ProtocolEndpoint endpoint, string body, SealedBody? parsed, IReadOnlyList<KeyValuePair<string, string?>> query,
-        IReadOnlyDictionary<string, string?> route, FaultAction? fault, RequestLogEntry entry)
+    private Reply Answer(ProtocolEndpoint endpoint, string body, SealedBody? parsed, string? bodyProblem, IReadOnlyList<KeyValuePair<string, string?>> query,
+        IReadOnlyDictionary<string, string> route, FaultAction? fault, RequestLogEntry entry)
     {
         try
         {
@@ -95,8 +99,9 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
             if (endpoint.Access != Access.Open)
             {
                 if (parsed is null)
-                    return Reply.Error(400, "body is not a JSON object");
-                var problem = endpoint.Access == Access.Sealed ? Unseal(body, fault, entry) : Unsealed(parsed);
+                    return Reply.Error(400, bodyProblem ?? "body is not a JSON object");
+                var problem = endpoint.Access == Access.Sealed ? Unseal(parsed, body, fault, entry) : Unsealed(parsed);
+                problem ??= endpoint.Record?.Problem(parsed.Root);
                 problem ??= HeaderCheck.Problem(parsed.Header);
                 if (problem != null)
                     return Reply.Error(400, problem);
@@ -128,14 +133,20 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         }
     }
 
-    private string? Unseal(string body, FaultAction? fault, RequestLogEntry entry)
+    private string? Unseal(SealedBody parsed, string body, FaultAction? fault, RequestLogEntry entry)
     {
-        var seal = fault is RefuseSealFault ? SealResult.Failed("seal refused by a fault rule") : opener.Open(body);
+        var seal = fault is RefuseSealFault ? SealResult.Failed("seal refused by a fault rule") : opener.Open(parsed, body);
         entry.Seal = seal.Ok ? SealStatus.Opened : SealStatus.Failed;
         entry.SealReason = seal.Reason;
         entry.DecryptedText = seal.PlainText;
         entry.ByteIdentical = seal.ByteIdentical;
-        return seal.Ok ? null : seal.Reason;
+        if (!seal.Ok)
+            return seal.Reason;
+        if (state.SeenKeys.TryRecord(seal.AesKey!, state.Clock.UnixSeconds))
+            return null;
+        entry.Seal = SealStatus.Replayed;
+        entry.SealReason = "the seal's key was already used: a replayed request";
+        return entry.SealReason;
     }
 
     private static string? Unsealed(SealedBody parsed) =>
@@ -201,15 +212,31 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         log.Add(entry);
     }
 
-    private static async Task<string> ReadBodyAsync(HttpRequest request)
+    /// <summary>The body text, or the refusal of a body over the size limit (with what arrived of it, for the log).</summary>
+    private static async Task<(string Body, Reply? TooLarge)> ReadBodyAsync(HttpRequest request)
     {
         using var reader = new StreamReader(request.Body, Encoding.UTF8);
-        return await reader.ReadToEndAsync();
+        var text = new StringBuilder();
+        var buffer = new char[8192];
+        try
+        {
+            int read;
+            while ((read = await reader.ReadAsync(buffer)) > 0)
+                text.Append(buffer, 0, read);
+            return (text.ToString(), null);
+        }
+        catch (BadHttpRequestException e)
+        {
+            return (text.ToString(), Reply.Error(e.StatusCode, "body refused: " + e.Message));
+        }
     }
 
-    /// <summary>Query items in order; "a=b" gives (a, b), a bare "x" gives (x, null).</summary>
+    /// <summary>
+    /// Query items in order; "a=b" gives (a, b), a bare "x" gives (x, null). Empty items stay: the video gate's
+    /// channel is a bare item that may be the empty text.
+    /// </summary>
     private static List<KeyValuePair<string, string?>> ParseQuery(string? query) =>
-        (query ?? "").TrimStart('?').Split('&', StringSplitOptions.RemoveEmptyEntries).Select(item =>
+        string.IsNullOrEmpty(query) ? [] : query.TrimStart('?').Split('&').Select(item =>
         {
             var at = item.IndexOf('=');
             return at < 0
@@ -218,9 +245,9 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         }).ToList();
 
     /// <summary>The player a GET is about: the uid in its path, else its first bare numeric query item.</summary>
-    private static int? OpenUid(IReadOnlyDictionary<string, string?> route, IReadOnlyList<KeyValuePair<string, string?>> query)
+    private static int? OpenUid(IReadOnlyDictionary<string, string> route, IReadOnlyList<KeyValuePair<string, string?>> query)
     {
-        var text = route.GetValueOrDefault("uid") ?? query.FirstOrDefault(q => q.Value is null && q.Key.All(char.IsAsciiDigit)).Key;
+        var text = route.GetValueOrDefault("uid") ?? query.FirstOrDefault(q => q.Value is null && q.Key.Length > 0 && q.Key.All(char.IsAsciiDigit)).Key;
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var uid) ? uid : null;
     }
 }

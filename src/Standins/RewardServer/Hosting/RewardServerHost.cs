@@ -1,11 +1,12 @@
 using System.Net;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Quillon.Standins.RewardServer.Control;
@@ -25,13 +26,16 @@ public static class RewardServerHost
 
     public static async Task<RewardServerHandle> StartAsync(RewardServerOptions options, CancellationToken cancellationToken = default)
     {
-        var settings = options.Settings ?? ServerSettings.Load(ServerSettings.Locate(options.SettingsPath));
-        var state = new StandinState(options.DataDir, options.RsaKeyBits, options.Rules, settings, options.Clock ?? new StandinClock());
+        var settings = options.Settings ?? LoadSettings(options.SettingsPath);
+        var state = OpenState(options, settings);
         try
         {
             var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-            builder.WebHost.UseKestrelCore().ConfigureKestrel(k => k.Listen(IPAddress.Loopback, options.Port));
-            builder.Services.AddRoutingCore();
+            builder.WebHost.UseKestrelCore().ConfigureKestrel(k =>
+            {
+                k.Listen(IPAddress.Loopback, options.Port);
+                k.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+            });
             builder.Services.Configure<HostOptions>(h => h.ShutdownTimeout = TimeSpan.FromSeconds(5));
             var app = builder.Build();
 
@@ -45,11 +49,19 @@ public static class RewardServerHost
                     await next(http);
                     line($"{http.Request.Method} {http.Request.Path} {http.Response.StatusCode}");
                 });
-            if (options.Control)
-                ControlApi.Map(app, ControlPrefix, state, faults, log);
-            Map(app, pipeline, state);
+            var control = options.Control ? ControlApi.Routes(ControlPrefix, state, faults, log) : null;
+            var protocol = ProtocolRoutes(state);
+            app.Run(http => Dispatch(http, control, protocol, pipeline));
 
-            await app.StartAsync(cancellationToken);
+            try
+            {
+                await app.StartAsync(cancellationToken);
+            }
+            catch (IOException e)
+            {
+                await app.DisposeAsync();
+                throw new RewardServerStartException($"cannot listen on 127.0.0.1:{options.Port}: {e.Message}", e);
+            }
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var baseUrl = address.Replace("[::1]", "127.0.0.1").TrimEnd('/');
             pipeline.BaseUrl = baseUrl;
@@ -63,16 +75,68 @@ public static class RewardServerHost
         }
     }
 
-    private static void Map(IEndpointRouteBuilder routes, RequestPipeline pipeline, StandinState state)
+    /// <summary>The settings file, found as <see cref="ServerSettings.Locate"/> says.</summary>
+    public static ServerSettings LoadSettings(string? path)
+    {
+        try
+        {
+            return ServerSettings.Load(ServerSettings.Locate(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException
+                                      or KeyNotFoundException or InvalidOperationException)
+        {
+            throw new RewardServerStartException($"cannot read the settings: {e.Message}", e);
+        }
+    }
+
+    private static StandinState OpenState(RewardServerOptions options, ServerSettings settings)
+    {
+        try
+        {
+            return new StandinState(options.DataDir, options.RsaKeyBits, options.Rules, settings, options.Clock ?? new StandinClock());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            throw new RewardServerStartException($"cannot use the data folder {options.DataDir}: {e.Message}", e);
+        }
+    }
+
+    private static Router<ProtocolEndpoint> ProtocolRoutes(StandinState state)
     {
         IEndpointGroup[] groups =
         [
             new ConfigEndpoints(state), new AccountEndpoints(state), new RewardEndpoints(state), new CheckInEndpoints(state),
             new InviteEndpoints(state), new GateEndpoints(state), new ShopEndpoints(state), new ExtraEndpoints(state),
         ];
+        var routes = new Router<ProtocolEndpoint>();
         foreach (var endpoint in groups.SelectMany(g => g.Endpoints))
-            routes.MapMethods(endpoint.Pattern, [endpoint.Method], http => pipeline.RunAsync(http, endpoint));
-        var unknown = new ProtocolEndpoint("*", "{**path}", Access.Open, _ => Reply.Error(404, "no such path"));
-        routes.Map(unknown.Pattern, http => pipeline.RunAsync(http, unknown));
+            routes.Add(endpoint.Method, endpoint.Pattern, endpoint);
+        return routes;
+    }
+
+    private static Task Dispatch(HttpContext http, Router<Func<HttpContext, IReadOnlyDictionary<string, string>, Task>>? control,
+        Router<ProtocolEndpoint> protocol, RequestPipeline pipeline)
+    {
+        var method = http.Request.Method;
+        var path = http.Request.Path.Value ?? "";
+        if (control != null && path.StartsWith(ControlPrefix + "/", StringComparison.Ordinal))
+        {
+            var call = control.Find(method, path);
+            if (call.Handler != null)
+                return call.Handler(http, call.Values);
+            http.Response.StatusCode = call.Status;
+            return Task.CompletedTask;
+        }
+        var found = protocol.Find(method, path);
+        return pipeline.RunAsync(http, found.Handler ?? Refusal(method, path, found), found.Values);
+    }
+
+    /// <summary>An unknown path, or a known one asked with the wrong method, still goes through the pipeline so it is logged.</summary>
+    private static ProtocolEndpoint Refusal(string method, string path, RouteMatch<ProtocolEndpoint> found)
+    {
+        var reply = found.Status == StatusCodes.Status404NotFound
+            ? Reply.Error(404, "no such path")
+            : Reply.Error(405, $"{path} takes {string.Join(", ", found.Allowed)}");
+        return new ProtocolEndpoint(method, path, Access.Open, _ => reply);
     }
 }

@@ -21,6 +21,9 @@ public sealed record RewardServerOptions
 
     public int RsaKeyBits { get; init; } = 1024;
 
+    /// <summary>Largest request body taken; a larger one is refused with 413 (and logged).</summary>
+    public long MaxRequestBodyBytes { get; init; } = 30_000_000;
+
     public BusinessRules Rules { get; init; } = new();
 
     /// <summary>The clock; a fresh real-time clock when null.</summary>

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quillon.Standins.RewardServer.Wire;
 
 namespace Quillon.Standins.RewardServer.Sealing;
 
@@ -14,26 +15,8 @@ public sealed class SealOpener(RsaKeyRing keys)
 {
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
-    /// <summary>The body as a JSON object and its header: commonParm, or the body itself for header-only requests.</summary>
-    public static SealedBody? Parse(string body)
+    public SealResult Open(SealedBody parsed, string body)
     {
-        try
-        {
-            if (JsonNode.Parse(body) is not JsonObject root)
-                return null;
-            return new SealedBody(root, root["commonParm"] as JsonObject ?? root);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
-    public SealResult Open(string body)
-    {
-        var parsed = Parse(body);
-        if (parsed is null)
-            return SealResult.Failed("body is not a JSON object");
         var key = StringMember(parsed.Header, "key");
         var cipher = StringMember(parsed.Header, "cipher");
         if (string.IsNullOrEmpty(key) || string.IsNullOrEmpty(cipher))
@@ -68,15 +51,9 @@ public sealed class SealOpener(RsaKeyRing keys)
             return SealResult.Failed("cipher does not decrypt", keyId: keyId);
         }
 
-        JsonNode? plainTree;
-        try
-        {
-            plainTree = JsonNode.Parse(plain);
-        }
-        catch (JsonException)
-        {
-            return SealResult.Failed("plain text is not JSON", plain, keyId);
-        }
+        var (plainTree, problem) = StrictJson.Parse(plain);
+        if (problem != null)
+            return SealResult.Failed("plain text: " + problem, plain, keyId);
 
         var blanked = parsed.Root.DeepClone().AsObject();
         var blankedHeader = ReferenceEquals(parsed.Header, parsed.Root) ? blanked : blanked["commonParm"]!.AsObject();
@@ -87,7 +64,7 @@ public sealed class SealOpener(RsaKeyRing keys)
             return SealResult.Failed($"plain text differs from the body at {difference}", plain, keyId);
 
         var identical = plain == BlankSealText(body, key, cipher);
-        return new SealResult(true, identical ? "sealed" : "sealed (same tree, different text)", plain, identical, keyId);
+        return new SealResult(true, identical ? "sealed" : "sealed (same tree, different text)", plain, identical, keyId) { AesKey = aesKey };
     }
 
     private (string? Text, int? KeyId) Unwrap(byte[] wrapped)

@@ -78,6 +78,12 @@ internal static class Schema
             status INTEGER NOT NULL DEFAULT 0,
             message TEXT NOT NULL DEFAULT '',
             mtime INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS player_clocks (
+            uid INTEGER PRIMARY KEY,
+            days INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS seen_keys (
+            digest TEXT PRIMARY KEY,
+            seen INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS attributes (
             uid INTEGER NOT NULL,
             name TEXT NOT NULL,

@@ -2,6 +2,14 @@ using Microsoft.Data.Sqlite;
 
 namespace Quillon.Standins.RewardServer.Storage;
 
+/// <summary>Where a cash-out order stands, as its status number travels.</summary>
+public enum OrderState
+{
+    Failed = -1,
+    Pending = 0,
+    Paid = 2,
+}
+
 /// <summary>A cash-out order; status 0 pending, 2 paid, -1 failed.</summary>
 public sealed record Order(int Id, int Uid, int CardId, string Area, string Name, string Currency, double Price, int Diamond,
     string Account, string? UserName, string? Phone, int Status, string Message, long MTime);

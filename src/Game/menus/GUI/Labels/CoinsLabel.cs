@@ -1,5 +1,7 @@
 using Fernhollow.Scripts.Data;
 using Fernhollow.Scripts.Popups;
+using Quillon.Engine;
+using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
 namespace Fernhollow.Scripts.GUI.Labels;
@@ -11,6 +13,10 @@ public class CoinsLabel : Label
     private const string CoinsShopPopup = "CoinsShop";
 
     public Button? buyButton;
+
+    // Kept for templates that animate the label; the label itself does not use them.
+    public Tween? doPunchScale;
+    public Template? coisTextPrefab;
 
     private ResourceObject? _coins;
     private bool _buyBound;

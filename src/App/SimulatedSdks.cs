@@ -1,0 +1,59 @@
+using System.Globalization;
+using Quillon.Engine;
+using Quillon.Engine.Sdk;
+using Quillon.Standins.AdMediation;
+using Quillon.Standins.Offerwall;
+using Quillon.Standins.RewardServer.Hosting;
+using Quillon.Standins.RewardServer.Settings;
+
+namespace Quillon.App;
+
+/// <summary>
+/// The outside SDKs of the android-sim platform, set up for the same accounts whose keys the reward
+/// server hands out in its remote SDK configuration.
+/// </summary>
+public static class SimulatedSdks
+{
+    public const string AndroidSim = "android-sim";
+
+    /// <summary>Registers the simulated ad mediation and offerwall SDKs on the host; other platforms get none.</summary>
+    public static void Register(PlatformProfile platform, EngineHost host, string settingsPath, EmbeddedRewardServer? server)
+    {
+        if (platform.Name != AndroidSim) return;
+        var settings = ServerSettings.Load(settingsPath);
+        var ads = new SimulatedAdMediationSdk(new AdMediationOptions
+        {
+            AppId = settings.Get("topon.app_id"),
+            AppKey = settings.Get("topon.app_key"),
+            RewardedPlacementIds = [settings.Get("topon.reward")],
+            InterstitialPlacementIds = [settings.Get("topon.inter")],
+        }, host);
+        var offerwall = new SimulatedOfferwallSdk(new OfferwallOptions
+        {
+            // The game falls back to its built-in key when the remote configuration has none.
+            AcceptedKeys = [settings.Get("tapjoy.sdk_key"), settings.Get("builtin.tapjoy.android_key")],
+            RewardSink = server is null ? null : new RewardServerOfferwallSink(server.Handle),
+        }, host);
+        SdkRegistry.AdMediation = ads;
+        SdkRegistry.Offerwall = offerwall;
+        // Their callback threads end with the run.
+        Application.Quitting += () =>
+        {
+            ads.Dispose();
+            offerwall.Dispose();
+        };
+    }
+}
+
+/// <summary>Queues a completed offer's reward on the reward server for the player whose uid the game set.</summary>
+public sealed class RewardServerOfferwallSink(RewardServerHandle server) : IOfferwallRewardSink
+{
+    public const string App = "tapjoy";
+
+    public bool QueuePending(string userId, Offer offer)
+    {
+        if (!int.TryParse(userId, NumberStyles.None, CultureInfo.InvariantCulture, out var uid) || server.State.Players.Get(uid) is null) return false;
+        server.State.AddOfferwallItem(uid, App, offer.Diamonds);
+        return true;
+    }
+}

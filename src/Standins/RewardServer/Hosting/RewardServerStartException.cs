@@ -1,0 +1,4 @@
+namespace Quillon.Standins.RewardServer.Hosting;
+
+/// <summary>The server could not start: its settings, its data folder or its port. The message says which, in one line.</summary>
+public sealed class RewardServerStartException(string message, Exception cause) : Exception(message, cause);

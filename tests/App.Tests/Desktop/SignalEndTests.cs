@@ -1,0 +1,36 @@
+using System.Text.Json.Nodes;
+
+namespace Quillon.App.Tests.Desktop;
+
+public sealed class SignalEndTests : IDisposable
+{
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [DesktopTheory]
+    [InlineData("TERM", true)]
+    [InlineData("TERM", false)]
+    [InlineData("INT", true)]
+    [InlineData("INT", false)]
+    public async Task AStopSignalEndsTheRunInOrderAndTheChangedPreferenceIsThereOnTheNextStart(string signal, bool headless)
+    {
+        var data = _temp.File("data");
+        string[] mode = headless ? ["--headless"] : [];
+        using (var game = AppProcess.Start([.. mode, "--exit-after", "60", "--pref", "SignalTest=42", "--data-dir", data]))
+        {
+            // The data folder appears as the run opens; the signal handlers are in place a moment later.
+            for (var waited = 0; !Directory.Exists(data) && waited < 300; waited++) await Task.Delay(100);
+            await Task.Delay(TimeSpan.FromSeconds(2));
+            await AppProcess.RunTool("kill", $"-{signal}", game.Id.ToString());
+            Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
+        }
+
+        var dump = _temp.File("next.json");
+        var script = _temp.Write("s.txt", $"at 0.1 dump \"{dump}\"");
+        using var next = AppProcess.Start("--headless", "--exit-after", "0.5", "--script", script, "--data-dir", data);
+        Assert.True(await next.WaitForExit(ExitLimit) == 0, await next.Printed());
+        Assert.Equal(42, (int?)JsonNode.Parse(File.ReadAllText(dump))!["prefs"]!["SignalTest"]);
+    }
+}
