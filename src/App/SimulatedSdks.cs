@@ -20,18 +20,17 @@ public static class SimulatedSdks
     public static void Register(PlatformProfile platform, EngineHost host, string settingsPath, EmbeddedRewardServer? server)
     {
         if (platform.Name != AndroidSim) return;
-        var settings = ServerSettings.Load(settingsPath);
+        var accounts = SimulatedSdkAccounts.Load(settingsPath);
         var ads = new SimulatedAdMediationSdk(new AdMediationOptions
         {
-            AppId = settings.Get("topon.app_id"),
-            AppKey = settings.Get("topon.app_key"),
-            RewardedPlacementIds = [settings.Get("topon.reward")],
-            InterstitialPlacementIds = [settings.Get("topon.inter")],
+            AppId = accounts.AdAppId,
+            AppKey = accounts.AdAppKey,
+            RewardedPlacementIds = [accounts.RewardedPlacementId],
+            InterstitialPlacementIds = [accounts.InterstitialPlacementId],
         }, host);
         var offerwall = new SimulatedOfferwallSdk(new OfferwallOptions
         {
-            // The game falls back to its built-in key when the remote configuration has none.
-            AcceptedKeys = [settings.Get("tapjoy.sdk_key"), settings.Get("builtin.tapjoy.android_key")],
+            AcceptedKeys = accounts.OfferwallKeys,
             RewardSink = server is null ? null : new RewardServerOfferwallSink(server.Handle),
         }, host);
         SdkRegistry.AdMediation = ads;
@@ -43,6 +42,21 @@ public static class SimulatedSdks
             offerwall.Dispose();
         };
     }
+}
+
+/// <summary>The SDK accounts of the shared settings file: the values the remote SDK configuration hands out.</summary>
+public sealed record SimulatedSdkAccounts(string AdAppId, string AdAppKey, string RewardedPlacementId, string InterstitialPlacementId, IReadOnlyList<string> OfferwallKeys)
+{
+    public static SimulatedSdkAccounts Load(string settingsPath)
+    {
+        var settings = ServerSettings.Load(settingsPath);
+        return new SimulatedSdkAccounts(settings.Get("topon.app_id"), settings.Get("topon.app_key"), settings.Get("topon.reward"), settings.Get("topon.inter"),
+            // The game falls back to its built-in key when the remote configuration has none.
+            [settings.Get("tapjoy.sdk_key"), settings.Get("builtin.tapjoy.android_key")]);
+    }
+
+    /// <summary>Secrets stay out of any text made of the record.</summary>
+    public override string ToString() => $"ad app {AdAppId}, placements {RewardedPlacementId} and {InterstitialPlacementId}";
 }
 
 /// <summary>Queues a completed offer's reward on the reward server for the player whose uid the game set.</summary>

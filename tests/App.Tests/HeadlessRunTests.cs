@@ -161,13 +161,14 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--exit-after", "0.1", "--pref", "Level=4"], environment));
         var folder = Path.Combine(xdg, "quillon");
         var before = File.ReadAllBytes(Path.Combine(folder, GameSession.PreferencesFileName));
+        var entriesBefore = Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).Order().ToList();
 
         // Long enough for the bench to win its level, which stores the next level's number.
         for (var run = 0; run < 2; run++)
             Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--bench", "5.5"], environment));
 
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(folder, GameSession.PreferencesFileName)));
-        Assert.Equal([GameSession.PreferencesFileName], Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName));
+        Assert.Equal(entriesBefore, Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).Order());
     }
 
     [Fact]

@@ -94,18 +94,27 @@ public sealed class LevelPlayThroughTests : IDisposable
         Line(script, 4.0, "tap " + await ControlAtStart("LevelCanvas/HintButton"));
         var hinted = _temp.File("hinted.json");
         Line(script, 4.5, $"dump \"{hinted}\"");
-        var (during, _) = await Play(script.ToString(), hinted);
+        // The hint picks at random, so every unfound difference is tapped in turn with a dump after each.
+        var remaining = differences.Where(d => d.Name != TutorialTap).ToList();
+        var afterTap = new List<string>();
+        for (var i = 0; i < remaining.Count; i++)
+        {
+            Line(script, 5.0 + i, "tap " + remaining[i].Screen1);
+            afterTap.Add(_temp.File($"after-{i}.json"));
+            Line(script, 5.5 + i, $"dump \"{afterTap[i]}\"");
+        }
+        var (_, _) = await Play(script.ToString(), afterTap[^1]);
+
+        var during = JsonNode.Parse(File.ReadAllText(hinted))!;
         var name = (string?)during["hint"];
         Assert.Equal("Tips", (string?)during["gameState"]);
         Assert.Contains(during["differences"]!.AsArray(), d => (string)d!["name"]! == name && !(bool)d["found"]!);
 
-        Line(script, 5.0, "tap " + differences.Single(d => d.Name == name).Screen1);
-        var after = _temp.File("after.json");
-        Line(script, 5.5, $"dump \"{after}\"");
-        var (state, _) = await Play(script.ToString(), after);
-
-        Assert.Equal("Playing", (string?)state["gameState"]);
+        var index = remaining.FindIndex(d => d.Name == name);
+        var state = JsonNode.Parse(File.ReadAllText(afterTap[index]))!;
         Assert.Null(state["hint"]);
+        Assert.Equal(index == remaining.Count - 1 ? "Win" : "Playing", (string?)state["gameState"]);
+        if (index > 0) Assert.Equal(name, (string?)JsonNode.Parse(File.ReadAllText(afterTap[index - 1]))!["hint"]);
     }
 
     [Fact]

@@ -243,6 +243,20 @@ public sealed class AdMediationTests : HostTest
         Assert.All(shown, e => Assert.Equal((Video, status), (e.PlacementId, e.Detail)));
     }
 
+    [Fact]
+    public void AShowAskedOnAnotherThreadPutsTheAdUpInTheNextFrame()
+    {
+        var sdk = Loaded();
+        sdk.EnqueueOutcome(AdOutcome.Watched);
+        OnAnotherThread(() => sdk.ShowRewarded(Video));
+
+        Assert.False(OverlayHost.IsShowing);
+        Host.Step(FrameSeconds);
+        Assert.True(OverlayHost.IsShowing);
+        Run(20);
+        Assert.Equal(["VideoStarted", "Rewarded", "VideoEnded", "Closed"], Names("rewarded").Where(n => n != "rewarded.Loaded").Select(n => n["rewarded.".Length..]));
+    }
+
     public static TheoryData<string, bool, string> Refusals => new()
     {
         { "nothing loaded yet", false, "rewarded.VideoFailed rv-1 4003" },

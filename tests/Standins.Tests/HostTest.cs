@@ -38,6 +38,14 @@ public abstract class HostTest : IDisposable
         Host.Step(FrameSeconds);
     }
 
+    /// <summary>Runs a call on a thread of its own, as a game handler on an SDK's thread would make it.</summary>
+    protected static void OnAnotherThread(Action call)
+    {
+        var thread = new Thread(() => call());
+        thread.Start();
+        Assert.True(thread.Join(EventLimit), "the call did not return");
+    }
+
     public virtual void Dispose()
     {
         Host.Dispose();

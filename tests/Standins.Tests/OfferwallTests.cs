@@ -194,6 +194,21 @@ public sealed class OfferwallTests : HostTest
         Assert.Equal(["cancelled", "completed"], sdk.ActionAnswers);
     }
 
+    [Fact]
+    public void ContentShownFromAnotherThreadComesUpInTheNextFrame()
+    {
+        var sdk = Connected();
+        var placement = sdk.CreatePlacement("offer");
+        placement.RequestContent();
+        Run(1.1);
+        OnAnotherThread(placement.ShowContent);
+
+        Assert.False(sdk.IsWallShowing);
+        Host.Step(FrameSeconds);
+        Assert.True(sdk.IsWallShowing);
+        Assert.Equal(["RequestSucceeded offer content", "ContentReady offer", "ContentShown offer"], Taken());
+    }
+
     public static TheoryData<string, string, bool, string, string[]> Completions => new()
     {
         { "a signed-in user", "42", true, "Puzzle Kingdom: 120 diamonds are waiting for you in the game", ["42 Puzzle Kingdom 120"] },

@@ -13,7 +13,7 @@ public static class ShowcaseScenes
     public const string Ui = "ui-showcase";
     public const string BodyText = "Silakan masukkan nomor ponsel Anda · ≈ Rp 10.000 · € £ ¥ ₱ ₹ R$ · endereço número";
 
-    public static IReadOnlyList<string> Names { get; } = [Ui, PopupShowcaseScene.Name, TextColourScene.Name, OverlayShowcaseScene.Name, PluginShowcaseScene.Name];
+    public static IReadOnlyList<string> Names { get; } = [Ui, PopupShowcaseScene.Name, TextColourScene.Name, OverlayShowcaseScene.Name, PluginShowcaseScene.Name, .. SdkOverlayScenes.Names];
 
     public static void Register()
     {
@@ -22,6 +22,7 @@ public static class ShowcaseScenes
         Scenes.Register(TextColourScene.Name, TextColourScene.Build);
         Scenes.Register(OverlayShowcaseScene.Name, OverlayShowcaseScene.Build);
         Scenes.Register(PluginShowcaseScene.Name, PluginShowcaseScene.Build);
+        SdkOverlayScenes.Register();
     }
 
     private static void BuildUi(Scene scene)

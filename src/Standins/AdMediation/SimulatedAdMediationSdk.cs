@@ -21,6 +21,7 @@ public sealed class SimulatedAdMediationSdk : IAdMediationSdk, IDisposable
     private readonly Dictionary<(AdKind, string), AdPlacement> _placements = new();
     private readonly Queue<AdOutcome> _outcomes = new();
     private readonly object _lock = new();
+    private readonly MainThreadContext _main;
     private bool _debugLog;
     private bool _disposed;
     private Showing? _showing;
@@ -32,6 +33,7 @@ public sealed class SimulatedAdMediationSdk : IAdMediationSdk, IDisposable
         _rewarded = new AdEventChannel(_thread);
         _interstitial = new AdEventChannel(_thread);
         _networks = new AdNetworks(options);
+        _main = host.MainThread;
         host.AddPhaseHandler(FramePhase.Update, () => Tick(Time.UnscaledDelta));
     }
 
@@ -92,6 +94,12 @@ public sealed class SimulatedAdMediationSdk : IAdMediationSdk, IDisposable
 
     private void Show(AdKind kind, string placementId)
     {
+        // The ad's screen belongs to the game's thread, whichever thread asks for it.
+        if (!_main.IsMainThread)
+        {
+            _main.Post(_ => Show(kind, placementId), null);
+            return;
+        }
         lock (_lock)
         {
             var placement = Find(kind, placementId);

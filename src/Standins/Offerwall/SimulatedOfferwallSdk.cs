@@ -25,6 +25,7 @@ public sealed class SimulatedOfferwallSdk : IOfferwallSdk, IDisposable
     private readonly Queue<OfferwallAction> _actions = new();
     private readonly List<SimulatedActionRequest> _requests = new();
     private readonly object _lock = new();
+    private readonly MainThreadContext _main;
     private bool _connecting;
     private bool _disposed;
     private int _balance;
@@ -36,6 +37,7 @@ public sealed class SimulatedOfferwallSdk : IOfferwallSdk, IDisposable
     public SimulatedOfferwallSdk(OfferwallOptions options, EngineHost host)
     {
         _options = options;
+        _main = host.MainThread;
         host.AddPhaseHandler(FramePhase.Update, () => Tick(Time.UnscaledDelta));
     }
 
@@ -101,7 +103,7 @@ public sealed class SimulatedOfferwallSdk : IOfferwallSdk, IDisposable
 
     public void AwardCurrency(int amount) => ChangeBalance(amount, amount, e => AwardCurrencyFailed?.Invoke(e), (c, b) => AwardCurrencySucceeded?.Invoke(c, b));
 
-    public void ShowDefaultEarnedCurrencyAlert() => Locked(() =>
+    public void ShowDefaultEarnedCurrencyAlert() => OnMainThread(() =>
     {
         if (_alert is not null || _lastEarned <= 0) return;
         _alert = EarnedCurrencyAlert.Open(_lastEarned, _options.CurrencyName, () => Locked(CloseAlert));
@@ -142,7 +144,7 @@ public sealed class SimulatedOfferwallSdk : IOfferwallSdk, IDisposable
         _timers.After(_options.RequestSeconds, () => AnswerRequest(placement, outcome));
     });
 
-    internal void Show(SimulatedPlacement placement) => Locked(() =>
+    internal void Show(SimulatedPlacement placement) => OnMainThread(() =>
     {
         if (!placement.IsContentReady || _wall is not null) return;
         placement.IsContentReady = placement.IsContentAvailable = false;
@@ -246,6 +248,13 @@ public sealed class SimulatedOfferwallSdk : IOfferwallSdk, IDisposable
     });
 
     private void Post(Action deliver) => _thread.Post(deliver);
+
+    /// <summary>The SDK's screens belong to the game's thread, whichever thread asks for them.</summary>
+    private void OnMainThread(Action act)
+    {
+        if (_main.IsMainThread) Locked(act);
+        else _main.Post(_ => Locked(act), null);
+    }
 
     private void Debug(string line) => _options.Log($"offerwall: {line}");
 

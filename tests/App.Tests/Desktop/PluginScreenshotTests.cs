@@ -29,7 +29,7 @@ public sealed class PluginScreenshotTests : IDisposable
 
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
 
-        Assert.Equal(["Overlay Host/Sign-in chooser/Card/Cancel", "Overlay Host/Sign-in chooser/Card/Account"], Controls(duringSignIn));
+        Assert.Equal(["Overlay Host/Screens/Sign-in chooser/Card/Cancel", "Overlay Host/Screens/Sign-in chooser/Card/Account"], Controls(duringSignIn));
         Assert.Equal(["Canvas/SpinAd", "Canvas/Toast", "Canvas/Share", "Canvas/SignIn"], Controls(afterSignIn));
 
         // Reference pixels are halved in the 540x960 window.

@@ -71,6 +71,6 @@ public sealed class ReachableControlsTests : UITest
         var screen = OverlayHost.Open("Sign-in chooser");
         MakeButton("Account", screen.Transform, new Vector2(540, 960), new Vector2(600, 120));
 
-        Assert.Equal(["Overlay Host/Sign-in chooser/Account"], Listed());
+        Assert.Equal(["Overlay Host/Screens/Sign-in chooser/Account"], Listed());
     }
 }
