@@ -15,6 +15,7 @@ public static class PanelTemplates
         Register<UIFreeRewardSureView>(UIFreeRewardSureViewTemplate.Build);
         Register<UICoinFlyView>(UICoinFlyViewTemplate.Build);
         Register<UITipLineVIew>(UITipLineVIewTemplate.Build);
+        Register<QL_WinView>(QL_WinViewTemplate.Build);
     }
 
     private static void Register<T>(Func<SceneObject> build) where T : UIPanel
