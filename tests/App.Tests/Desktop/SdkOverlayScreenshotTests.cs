@@ -35,7 +35,7 @@ public sealed class SdkOverlayScreenshotTests : IDisposable
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
 
         var paths = JsonNode.Parse(File.ReadAllText(dump))!["controls"]!.AsArray().Select(c => (string)c!["path"]!).ToList();
-        Assert.All(controls, c => Assert.Contains($"Overlay Host/{c}", paths));
+        Assert.All(controls, c => Assert.Contains($"Overlay Host/Screens/{c}", paths));
         Assert.All(paths, p => Assert.StartsWith("Overlay Host/", p));
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);

@@ -100,6 +100,17 @@ public sealed class AdAdapterTests : IDisposable
     }
 
     [Fact]
+    public void BeforeInitNothingIsReadyAndTheAccountIsTheBuiltInOne()
+    {
+        Assert.False(SDKTopon.VideoIsReady());
+        Assert.False(SDKTopon.InterstitialIsReady());
+        Assert.Null(SDKTopon.GetNextVideoInfo());
+        var keys = new ADKeyConfig();
+        Assert.Equal((BridgeHost.Setting("builtin.topon.app_id"), BridgeHost.Setting("builtin.topon.app_key")), (SDKTopon.Appid, SDKTopon.AppKey));
+        Assert.Equal((SDKTopon.Appid, SDKTopon.AppKey), (keys.TopOnAPPID, keys.TopOnAppKey));
+    }
+
+    [Fact]
     public void WithNoVideoReadyTheCallbackGetsFalseAtOnceWithTheTip()
     {
         SDKTopon.Init(SimulatedAds.Keys());

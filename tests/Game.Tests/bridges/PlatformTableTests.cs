@@ -36,6 +36,14 @@ public sealed class PlatformTableTests
     }
 
     [Fact]
+    public void AdQuestionsNeedNoSettingsBeforeTheAdsAreSetUp()
+    {
+        using var engine = new Core.EngineTestHost(11);
+        Assert.False(SDKMgr.GetAD.VideoIsReady());
+        Assert.False(SDKMgr.GetAD.IniterIsReady());
+    }
+
+    [Fact]
     public void ANewRunChoosesAgain()
     {
         using (new BridgeHost(0)) Assert.IsType<ADEditor>(SDKMgr.GetAD);

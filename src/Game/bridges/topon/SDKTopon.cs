@@ -96,8 +96,12 @@ public static class SDKTopon
     private sealed class ToponRun
     {
         public bool InitCalled;
-        public string? Appid = ADKeyConfig.BuiltInAppId;
-        public string? AppKey = ADKeyConfig.BuiltInAppKey;
+        // The presets come from the settings only when read before Init replaces them.
+        private Lazy<string?> _appid = new(() => ADKeyConfig.BuiltInAppId);
+        private Lazy<string?> _appKey = new(() => ADKeyConfig.BuiltInAppKey);
+
+        public string? Appid { get => _appid.Value; set => _appid = new(value); }
+        public string? AppKey { get => _appKey.Value; set => _appKey = new(value); }
         public string? VideoID;
         public string? InterstitialID;
         public AutoVideo? Video;
