@@ -16,6 +16,10 @@ public static class PanelTemplates
         Register<UICoinFlyView>(UICoinFlyViewTemplate.Build);
         Register<UITipLineVIew>(UITipLineVIewTemplate.Build);
         Register<QL_WinView>(QL_WinViewTemplate.Build);
+        Register<GiftBoxView>(GiftBoxViewTemplate.Build);
+        Register<UIRewardListView>(UIRewardListViewTemplate.Build);
+        Register<QLInviteView>(QLInviteViewTemplate.Build);
+        Register<UIOfferwallView>(UIOfferwallViewTemplate.Build);
     }
 
     private static void Register<T>(Func<SceneObject> build) where T : UIPanel
