@@ -8,6 +8,8 @@ using Quillon.Engine.UI;
 using Quillon.Game.Content;
 using Quillon.Game.Tests.Core;
 using Quillon.Game.Tests.Gameplay;
+using Quillon.Game.Tests.Launch;
+using Pinecrest.PluginsMgr;
 
 namespace Quillon.Game.Tests.Menus;
 
@@ -31,6 +33,8 @@ public sealed class MenuSceneHost : IDisposable
         {
             ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame, IsEditor = isEditor, PlatformCode = platformCode,
         });
+        // A facade that has started, so the menu offers Play.
+        APIDataGetMgr.GetAPIData = new ScriptedFacade();
         Console = new ConsoleCapture();
         _culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fernhollow.Scripts.LevelsData;
 using Fernhollow.Scripts.Popups;
+using Pinecrest.PluginsMgr;
 using Quillon.Engine;
 using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
@@ -52,7 +53,11 @@ public class MainMenu : Popup
         SceneLoader.instance?.StartGameScene(false);
     }
 
-    public void PlayButtonClicked() => GameManager.instance?.StartGame();
+    public void PlayButtonClicked()
+    {
+        GameManager.instance?.StartGame();
+        UIViewControl.IsShowBottonGrid(false);
+    }
 
     public void SettingsButtonClicked() => MenuManager.instance?.ShowPopup(MenuManager.PopupFolder + "Settings");
 
