@@ -47,7 +47,8 @@ public class UICoinFlyView : UIPanel<UICoinFlyViewData>
         if (PoolsCoins is not null)
         {
             mCoinPool = new ItemPool(PoolsCoins);
-            TargetCoins = CoinFlyTargets.Peek;
+            // A counter destroyed without being disabled first may still head the stack.
+            TargetCoins = UICoinInfo.GetPeekCoin is { } icon && EngineObject.IsAlive(icon) ? icon : null;
             if (TargetCoins is not null) LaunchCoins(mCoinPool, TargetCoins);
         }
         StartRoutine(CloseWhenLanded());

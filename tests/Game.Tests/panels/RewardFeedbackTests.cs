@@ -57,14 +57,19 @@ public sealed class RewardFeedbackTests : IDisposable
     public void ACoinFliesByItsDistanceToTheTargetBetweenAFifthAndOneSecond(float units, float seconds) =>
         Assert.Equal(seconds, UICoinFlyView.FlightSeconds(units), 0.0001f);
 
-    private static SceneObject CoinIcon()
+    /// <summary>An enabled coin counter; its icon is where the coins land.</summary>
+    private static SceneObject CoinCounter(string name) => Quillon.Game.Content.ContentTemplates.Instantiate("Test/" + name, () =>
     {
-        var canvas = new SceneObject("Counter");
+        var canvas = new SceneObject(name);
         canvas.AddComponent<Canvas>();
         var icon = new SceneObject("Coin", canvas.Transform);
         icon.Transform.Place(new Vector2(0, 1), new Vector2(90, 90), new Vector2(60, -60));
-        return icon;
-    }
+        var label = new SceneObject("Text", canvas.Transform).AddComponent<TextLabel>();
+        var info = canvas.AddComponent<UICoinInfo>();
+        info.Coin = icon;
+        info.mText = label;
+        return canvas;
+    }).Transform.Find("Coin")!.SceneObject;
 
     private static int CoinsOut => UIPanels.OpenPanels.OfType<UICoinFlyView>()
         .Sum(view => view.PoolsCoins!.Transform.Children.Count(c => c.SceneObject.ActiveSelf));
@@ -72,10 +77,8 @@ public sealed class RewardFeedbackTests : IDisposable
     [Fact]
     public void TwoFlightsShowTwentyCoinsThatLandOnTheLastCounterAndEachPanelClosesOnItsOwn()
     {
-        var first = CoinIcon();
-        var last = CoinIcon();
-        CoinFlyTargets.Push(first);
-        CoinFlyTargets.Push(last);
+        CoinCounter("first");
+        var last = CoinCounter("last");
 
         AnimationMgr.PlayCoinFly();
         AnimationMgr.PlayCoinFly();
@@ -93,9 +96,8 @@ public sealed class RewardFeedbackTests : IDisposable
     [Fact]
     public void WithoutALiveCounterNoCoinFliesAndThePanelClosesAfterASecond()
     {
-        var gone = CoinIcon();
-        CoinFlyTargets.Push(gone);
-        EngineObject.Destroy(gone);
+        // The counter lives on, its icon does not.
+        EngineObject.Destroy(CoinCounter("counter"));
         _rig.Step();
 
         AnimationMgr.PlayCoinFly();
