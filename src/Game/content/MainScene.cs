@@ -91,11 +91,11 @@ public static class MainScene
         new SceneObject("GameLaunch").AddComponent<GameLaunchaQuillon>();
     }
 
-    // The gift under Play opens the reward list.
+    // The gift below Play (and below the coming-soon sign) opens the reward list.
     private static Button RewardsButton(Transform canvas)
     {
         var node = new SceneObject("RewardsButton", canvas);
-        node.Transform.Place(Centre, RewardsSize, new Vector2(0, -400));
+        node.Transform.Place(Centre, RewardsSize, new Vector2(0, -610));
         var image = node.AddComponent<Image>();
         image.Sprite = MenuWidgets.Sliced(MenuWidgets.OrangeButton, MenuWidgets.ButtonBorder);
         image.Type = ImageType.Sliced;
