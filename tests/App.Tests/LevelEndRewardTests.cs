@@ -16,8 +16,6 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);
     private static readonly string Settings = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "ServerSettings.json");
 
-    // Reference points of the controls on the way: the privacy and login panels, the daily bonus, Play.
-    private static readonly string[] ToTheLevel = ["at 2 tap 540 1300", "at 3 tap 540 1260", "at 6 tap 540 1405", "at 8 tap 540 1120"];
     private const string VideoButton = "540 1260";
     private const string PlainButton = "540 1460";
     private const string VideoClose = "945 135";
@@ -102,25 +100,10 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
             ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)
             : throw new InvalidOperationException($"no {name} in {json}");
 
-    /// <summary>To level 1 and every difference tapped, at the points a first run's dump gives.</summary>
     private async Task<StringBuilder> WinLevelOne()
     {
-        var dump = _temp.File("level.json");
-        var probe = new StringBuilder().AppendJoin('\n', ToTheLevel).AppendLine().AppendLine($"at 9 dump \"{dump}\"");
-        await Play(probe.ToString(), dump);
-        var differences = Read(dump)["differences"]!.AsArray().Select(d => (Name: (string)d!["name"]!, Point: Coordinates(d["screen1"]!))).ToList();
+        var script = await LevelOneWin.Script(_temp, (probe, dump) => Play(probe, dump));
         _server.RequestLog.Clear();
-
-        var script = new StringBuilder().AppendJoin('\n', ToTheLevel).AppendLine();
-        // The tutorial: a tap on its difference, one wheel notch in and one out; then the rest.
-        script.AppendLine($"at 9.5 tap {differences.Single(d => d.Name == "Difference_1").Point}")
-            .AppendLine("at 10.5 wheel 1 540 560").AppendLine("at 11.5 wheel -1 540 560");
-        var at = 12.5;
-        foreach (var (_, point) in differences.Where(d => d.Name != "Difference_1"))
-        {
-            script.AppendLine($"at {at.ToString(CultureInfo.InvariantCulture)} tap {point}");
-            at += 0.25;
-        }
         return script;
     }
 
@@ -136,6 +119,4 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
 
     private static List<string> Names(JsonNode? list) => list!.AsArray().Select(n => (string)n!).ToList();
 
-    private static string Coordinates(JsonNode point) =>
-        $"{((float)point[0]!).ToString(CultureInfo.InvariantCulture)} {((float)point[1]!).ToString(CultureInfo.InvariantCulture)}";
 }
