@@ -47,8 +47,7 @@ public class UICoinFlyView : UIPanel<UICoinFlyViewData>
         if (PoolsCoins is not null)
         {
             mCoinPool = new ItemPool(PoolsCoins);
-            // A counter destroyed without being disabled first may still head the stack.
-            TargetCoins = UICoinInfo.GetPeekCoin is { } icon && EngineObject.IsAlive(icon) ? icon : null;
+            TargetCoins = UICoinInfo.GetPeekCoin;
             if (TargetCoins is not null) LaunchCoins(mCoinPool, TargetCoins);
         }
         StartRoutine(CloseWhenLanded());
