@@ -34,14 +34,18 @@ public class UICoinInfo : SceneComponent
 
     public int UpdateIndex { get; private set; }
 
-    /// <summary>The icon on top of the stack, or none.</summary>
-    public static SceneObject? GetPeekCoin => MCoinStack.TryPeek(out var top) ? top : null;
+    /// <summary>
+    /// The icon of the counter enabled last that is still enabled and alive, or none: counters may be
+    /// disabled in any order, and one destroyed with its scene leaves no target behind.
+    /// </summary>
+    public static SceneObject? GetPeekCoin => CoinFlyTargets.Peek;
 
     protected override void OnEnable()
     {
         var api = APIDataGetMgr.GetAPIData;
         IDebug.LogWarning(SceneObject.Name + "监听金币状态:" + api.GetCoins.ToString(CultureInfo.InvariantCulture));
         MCoinStack.Push(Coin);
+        if (Coin is not null) CoinFlyTargets.Push(Coin);
         api.ListenCoin += RefreshDaimondValue;
         RefreshDaimondValue(api.GetCoins);
     }
@@ -49,6 +53,7 @@ public class UICoinInfo : SceneComponent
     protected override void OnDisable()
     {
         MCoinStack.TryPop(out _);
+        if (Coin is not null) CoinFlyTargets.Remove(Coin);
         APIDataGetMgr.GetAPIData.ListenCoin -= RefreshDaimondValue;
     }
 
