@@ -1,0 +1,81 @@
+using System.Numerics;
+using Pinecrest.PluginsMgr;
+using Quillon.Engine;
+using Quillon.Engine.Panels;
+using Quillon.Engine.UI;
+using Quillon.Game.Tests.Data;
+
+namespace Quillon.Game.Tests.Panels;
+
+/// <summary>
+/// The live facade over the reward server stand-in with a logged-in player, the cash-out panels opened
+/// for real and pressed through the event system, and the analytics events the order form records.
+/// </summary>
+public sealed class CashOutRig : IDisposable
+{
+    private CashOutRig(FacadeRig rig)
+    {
+        Rig = rig;
+        ExchangeAnalytics.Listener = (key, id, price) => Exchanges.Add((key, id, price));
+    }
+
+    public FacadeRig Rig { get; }
+
+    public List<(string Key, string Id, string Price)> Exchanges { get; } = [];
+
+    public static CashOutRig Start(int coins, int platformCode = 11)
+    {
+        var rig = FacadeRig.Start(platformCode);
+        rig.BootLoggedIn();
+        APIDataGetMgr.GetAPIData = rig.Facade;
+        var shop = new CashOutRig(rig);
+        shop.SetCoins(coins);
+        return shop;
+    }
+
+    /// <summary>The same balance on the server and on screen.</summary>
+    public void SetCoins(int coins)
+    {
+        Rig.Server.State.Players.SetDiamonds(Rig.Uid, coins);
+        Rig.Facade.SetCoin(coins);
+    }
+
+    public int ServerCoins => Rig.Server.State.Players.All().Single(p => p.Uid == Rig.Uid).Diamond;
+
+    public static T? Open<T>() where T : UIPanel => UIPanels.OpenPanels.OfType<T>().LastOrDefault();
+
+    /// <summary>Runs until no request is in flight and the answers have landed.</summary>
+    public void Settle()
+    {
+        Rig.Drain(0.3);
+        Rig.Settle();
+    }
+
+    /// <summary>Taps the visible control whose path ends with the name, as a player's finger would.</summary>
+    public void Tap(string controlName)
+    {
+        var control = UIQuery.Controls().FirstOrDefault(c => c.Path.EndsWith("/" + controlName))
+            ?? throw new InvalidOperationException($"no control {controlName} on screen: {string.Join(", ", UIQuery.Controls().Select(c => c.Path))}");
+        TapScreen(control.ScreenCenter);
+    }
+
+    public void TapScreen(Vector2 screen)
+    {
+        Rig.Host.InputFeed.PointerMove(screen);
+        Rig.Host.InputFeed.PrimaryButton(true);
+        Rig.Host.StepFrames(1);
+        Rig.Host.InputFeed.PrimaryButton(false);
+        Rig.Host.StepFrames(1);
+    }
+
+    public static Vector2 CentreOf(SceneComponent component) =>
+        UIQuery.Controls().First(c => ReferenceEquals(c.Control, component)).ScreenCenter;
+
+    public int Requests(string path) => Rig.RequestCount(path);
+
+    public void Dispose()
+    {
+        ExchangeAnalytics.Listener = null;
+        Rig.Dispose();
+    }
+}
