@@ -1,6 +1,10 @@
 using System.Globalization;
 using Pinecrest.LXServer.API.SerializationClass;
+using Manager.Tip;
+using Pinecrest.PluginsMgr;
 using Quillon.Engine;
+using Quillon.Engine.Panels;
+using Quillon.Engine.UI;
 
 /// <summary>What both cash-out shops make of a loaded catalogue: its cards cheapest first, and what the coins are worth.</summary>
 public static class CashOutCards
@@ -34,4 +38,33 @@ public static class CashOutCards
     /// <summary>The sprite index of a method's card picture; none for a method without one.</summary>
     public static Sprite? SpriteOf(Sprite?[]? sprites, int id) =>
         sprites is not null && id >= 1 && id <= sprites.Length ? sprites[id - 1] : null;
+
+    /// <summary>
+    /// Opens the order form for a card the player can afford, prefilled with the stored contact details;
+    /// otherwise tells the player the coins are short.
+    /// </summary>
+    public static void OrderIfAffordable(CoinShopItemConfig card, int method, Action reload)
+    {
+        var api = APIDataGetMgr.GetAPIData;
+        if (api.GetCoins < card.diamond)
+        {
+            TipMgr.API.GameTip(QLCoinShopView.CoinNotEnoughTip);
+            return;
+        }
+        api.GetOrderInfoConfig(out var account, out var name, out var phone);
+        UIPanels.Open<UICoinOrderInfoView>(new UICoinOrderInfoViewData
+        {
+            LastConfig = new OrderInfoConfig(account, name, phone),
+            CardInfo = card,
+            ShowType = (CoinShopType)method,
+            OnComplete = reload,
+        });
+    }
+
+    public static void SetLabel(Transform parent, string child, string? text)
+    {
+        if (parent.Find(child)?.SceneObject.GetComponent<TextLabel>() is { } label) label.Text = text ?? string.Empty;
+    }
+
+    public static void PlayClick() => APIDataGetMgr.GetAPIData.GetSoundControl?.PlayClickSound();
 }

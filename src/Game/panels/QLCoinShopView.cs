@@ -59,9 +59,9 @@ public class QLCoinShopView : UIPanel<QLCoinShopViewData>
         selectedId = id;
         foreach (var (entry, tab) in mdic_config_obj)
         {
-            SetLabel(tab.Transform, "Name", entry.name);
+            CashOutCards.SetLabel(tab.Transform, "Name", entry.name);
             var light = tab.Transform.Find("Light");
-            if (light is not null) SetLabel(light, "Name", entry.name);
+            if (light is not null) CashOutCards.SetLabel(light, "Name", entry.name);
             if (tab.GetComponent<Button>() is { } button)
             {
                 button.OnClick.RemoveAllListeners();
@@ -119,8 +119,8 @@ public class QLCoinShopView : UIPanel<QLCoinShopViewData>
             icon.SetNativeSize();
         }
         item.Find("mask")?.SceneObject.SetActive(false);
-        SetLabel(item, "tittle", CashOutCards.PriceLine(card));
-        SetLabel(item, "diamond", CashOutCards.CostLine(card));
+        CashOutCards.SetLabel(item, "tittle", CashOutCards.PriceLine(card));
+        CashOutCards.SetLabel(item, "diamond", CashOutCards.CostLine(card));
         if (item.SceneObject.GetComponent<Button>() is not { } button) return;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() => OnClickCard(card));
@@ -143,7 +143,7 @@ public class QLCoinShopView : UIPanel<QLCoinShopViewData>
 
     private void OnClickTab(ExchangeTypeInfo entry)
     {
-        PlayClick();
+        CashOutCards.PlayClick();
         if (isBanClickChange)
         {
             TipMgr.API.GameTip(TooFrequentTip);
@@ -154,37 +154,18 @@ public class QLCoinShopView : UIPanel<QLCoinShopViewData>
 
     private void OnClickCard(CoinShopItemConfig card)
     {
-        PlayClick();
+        CashOutCards.PlayClick();
         if (CashOutCards.IsSoldOut(card))
         {
             TipMgr.API.GameTip(SoldOutTip);
             return;
         }
-        if (API.GetCoins < card.diamond)
-        {
-            TipMgr.API.GameTip(CoinNotEnoughTip);
-            return;
-        }
-        API.GetOrderInfoConfig(out var account, out var name, out var phone);
         var reloaded = selectedId;
-        UIPanels.Open<UICoinOrderInfoView>(new UICoinOrderInfoViewData
+        CashOutCards.OrderIfAffordable(card, reloaded, () =>
         {
-            LastConfig = new OrderInfoConfig(account, name, phone),
-            CardInfo = card,
-            ShowType = (CoinShopType)reloaded,
-            OnComplete = () =>
-            {
-                if (IsOpen) SetChangeType(tabs, reloaded, cardPool);
-            },
+            if (IsOpen) SetChangeType(tabs, reloaded, cardPool);
         });
     }
-
-    private static void SetLabel(Transform parent, string child, string? text)
-    {
-        if (parent.Find(child)?.SceneObject.GetComponent<TextLabel>() is { } label) label.Text = text ?? string.Empty;
-    }
-
-    private static void PlayClick() => API.GetSoundControl?.PlayClickSound();
 
     protected override void OnClear()
     {

@@ -75,7 +75,7 @@ public class UICoinOrderInfoView : UIPanel<UICoinOrderInfoViewData>
 
     private void OnClickSubmit()
     {
-        APIDataGetMgr.GetAPIData.GetSoundControl?.PlayClickSound();
+        CashOutCards.PlayClick();
         var account = accountInput?.Text ?? string.Empty;
         var name = nameInput?.Text ?? string.Empty;
         var phone = phoneInput?.Text ?? string.Empty;

@@ -35,7 +35,7 @@ public class UICoinShopLogView : UIPanel<UICoinShopLogViewData>
         });
         btnClose?.OnClick.AddListener(() =>
         {
-            PlayClick();
+            CashOutCards.PlayClick();
             CloseSelf();
         });
         BtnCollect?.OnClick.AddListener(OnClickSpeedUp);
@@ -77,7 +77,7 @@ public class UICoinShopLogView : UIPanel<UICoinShopLogViewData>
 
     private void OnClickSpeedUp()
     {
-        PlayClick();
+        CashOutCards.PlayClick();
         var closed = CloseToken;
         SDKMgr.GetAD.ShowVideo(watched =>
         {
@@ -88,8 +88,6 @@ public class UICoinShopLogView : UIPanel<UICoinShopLogViewData>
             if (!closed.IsCancellationRequested) RefreshVidepSpeedUpUI();
         });
     }
-
-    private static void PlayClick() => APIDataGetMgr.GetAPIData.GetSoundControl?.PlayClickSound();
 
     protected override void OnClear()
     {

@@ -24,7 +24,7 @@ public class UICoinShopRuleView : UIPanel<UICoinShopRuleViewData>
 
     private void OnClickClose()
     {
-        APIDataGetMgr.GetAPIData.GetSoundControl?.PlayClickSound();
+        CashOutCards.PlayClick();
         CloseSelf();
     }
 

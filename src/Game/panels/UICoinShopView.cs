@@ -48,12 +48,12 @@ public class UICoinShopView : UIPanel<UICoinShopViewData>
         BtnClose?.OnClick.AddListener(OnClickClose);
         BtnLog?.OnClick.AddListener(() =>
         {
-            PlayClick();
+            CashOutCards.PlayClick();
             UIPanels.Open<UICoinShopLogView>(PanelLayer.Common);
         });
         BtnQuestion?.OnClick.AddListener(() =>
         {
-            PlayClick();
+            CashOutCards.PlayClick();
             UIPanels.Open<UICoinShopRuleView>(new UICoinShopRuleViewData { RuleList = API.GetCoinShopRule() });
         });
         BtnQuestion?.SceneObject.SetActive(mData.IsOpenBtnQuestino);
@@ -71,7 +71,7 @@ public class UICoinShopView : UIPanel<UICoinShopViewData>
 
     private void OnClickClose()
     {
-        PlayClick();
+        CashOutCards.PlayClick();
         var closing = mData;
         CloseSelf();
         closing.CloseCallback?.Invoke();
@@ -162,8 +162,8 @@ public class UICoinShopView : UIPanel<UICoinShopViewData>
     private void FillCard(SceneObject item, CoinShopItemConfig card, int id)
     {
         if (item.GetComponent<Image>() is { } image) image.Sprite = CashOutCards.SpriteOf(AllCardTypeSprites, id);
-        SetLabel(item.Transform, "Prices", CashOutCards.PriceLine(card));
-        SetLabel(item.Transform, "NeedDiamond", CashOutCards.CostLine(card));
+        CashOutCards.SetLabel(item.Transform, "Prices", CashOutCards.PriceLine(card));
+        CashOutCards.SetLabel(item.Transform, "NeedDiamond", CashOutCards.CostLine(card));
         var mask = item.Transform.Find("Mask")?.SceneObject;
         mask?.SetActive(false);
         if (item.GetComponent<Button>() is not { } button) return;
@@ -174,7 +174,7 @@ public class UICoinShopView : UIPanel<UICoinShopViewData>
             button.OnClick.AddListener(() =>
             {
                 TipMgr.API.GameTip(QLCoinShopView.SoldOutTip);
-                PlayClick();
+                CashOutCards.PlayClick();
             });
             return;
         }
@@ -183,22 +183,10 @@ public class UICoinShopView : UIPanel<UICoinShopViewData>
 
     private void OnClickCard(CoinShopItemConfig card, int id)
     {
-        PlayClick();
-        if (API.GetCoins < card.diamond)
+        CashOutCards.PlayClick();
+        CashOutCards.OrderIfAffordable(card, id, () =>
         {
-            TipMgr.API.GameTip(QLCoinShopView.CoinNotEnoughTip);
-            return;
-        }
-        API.GetOrderInfoConfig(out var account, out var name, out var phone);
-        UIPanels.Open<UICoinOrderInfoView>(new UICoinOrderInfoViewData
-        {
-            LastConfig = new OrderInfoConfig(account, name, phone),
-            CardInfo = card,
-            ShowType = (CoinShopType)id,
-            OnComplete = () =>
-            {
-                if (IsOpen) LoadUIData(id);
-            },
+            if (IsOpen) LoadUIData(id);
         });
     }
 
@@ -217,13 +205,6 @@ public class UICoinShopView : UIPanel<UICoinShopViewData>
         // Refit the line's frame in this frame, not the next layout pass.
         if (TextDiamond.Transform.Parent is { } frame) UILayout.Rebuild(frame);
     }
-
-    private static void SetLabel(Transform parent, string child, string? text)
-    {
-        if (parent.Find(child)?.SceneObject.GetComponent<TextLabel>() is { } label) label.Text = text ?? string.Empty;
-    }
-
-    private static void PlayClick() => API.GetSoundControl?.PlayClickSound();
 
     protected override void OnClear()
     {

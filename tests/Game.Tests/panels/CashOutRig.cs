@@ -59,6 +59,16 @@ public sealed class CashOutRig : IDisposable
         TapScreen(control.ScreenCenter);
     }
 
+    /// <summary>Taps the visible control that shows this text.</summary>
+    public void TapText(string text)
+    {
+        var control = UIQuery.Controls().FirstOrDefault(c => c.Text == text)
+            ?? throw new InvalidOperationException($"no control shows {text}: {string.Join(", ", UIQuery.Controls().Select(c => c.Text))}");
+        TapScreen(control.ScreenCenter);
+    }
+
+    public static List<string> ControlTexts() => UIQuery.Controls().Select(c => c.Text).ToList();
+
     public void TapScreen(Vector2 screen)
     {
         Rig.Host.InputFeed.PointerMove(screen);
@@ -72,6 +82,20 @@ public sealed class CashOutRig : IDisposable
         UIQuery.Controls().First(c => ReferenceEquals(c.Control, component)).ScreenCenter;
 
     public int Requests(string path) => Rig.RequestCount(path);
+
+    public const string Catalogue = "/reward/list";
+
+    /// <summary>The catalogue replies hold these cards: (id, currency, price, coins, sold-out flag).</summary>
+    public void ServeCards(params (int Id, string Currency, double Price, int Diamond, int SoldOut)[] cards)
+    {
+        var list = new Newtonsoft.Json.Linq.JArray(cards.Select(c => new Newtonsoft.Json.Linq.JObject
+        {
+            ["area"] = "US", ["diamond"] = c.Diamond, ["id"] = c.Id, ["name"] = "Card", ["currency"] = c.Currency,
+            ["imgUrl"] = "", ["price"] = c.Price, ["soldOutFlg"] = c.SoldOut,
+        }));
+        var reply = new Newtonsoft.Json.Linq.JObject { ["adNum"] = 0, ["isExchange"] = 1, ["exchangeNum"] = 0, ["cards"] = list };
+        Rig.AddFault(Catalogue, new Quillon.Standins.RewardServer.Faults.BodyFault(reply.ToString(Newtonsoft.Json.Formatting.None)));
+    }
 
     public void Dispose()
     {
