@@ -48,10 +48,9 @@ public static class CashOutWidgets
     {
         var holder = PanelTemplates.Group(parent, name, Top, size, offset);
         var captionLabel = MenuWidgets.Text(holder.Transform, "Caption", caption, new Vector2(0.5f, 1), new Vector2(size.X, 56),
-            new Vector2(0, -28), fontSize: SmallText);
+            fontSize: SmallText);
         captionLabel.Alignment = TextAlign.MiddleLeft;
-        var field = PanelTemplates.Group(holder.Transform, "InputField", new Vector2(0.5f, 0), new Vector2(size.X, size.Y - 64),
-            new Vector2(0, (size.Y - 64) / 2));
+        var field = PanelTemplates.Group(holder.Transform, "InputField", new Vector2(0.5f, 0), new Vector2(size.X, size.Y - 64));
         var background = field.AddComponent<Image>();
         background.Sprite = MenuWidgets.Sliced(MenuWidgets.GreyButton, MenuWidgets.ButtonBorder);
         background.Type = ImageType.Sliced;

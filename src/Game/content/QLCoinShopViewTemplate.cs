@@ -14,12 +14,12 @@ public static class QLCoinShopViewTemplate
     public static SceneObject Build()
     {
         var root = PanelTemplates.Root(QLCoinShopView.Name, CashOutWidgets.Page);
-        CashOutWidgets.Title(root.Transform, "Cash out", new Vector2(0, -110));
+        CashOutWidgets.Title(root.Transform, "Cash out", new Vector2(0, -60));
 
         var worth = PanelTemplates.Group(root.Transform, "Worth", CashOutWidgets.Top, new Vector2(900, 110), new Vector2(0, -230));
         MenuWidgets.Icon(worth.Transform, "Coin", MenuWidgets.CoinIcon, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(60, 0));
-        var bilivalue = MenuWidgets.Text(worth.Transform, "Bilivalue", QLCoinShopView.LoadingText, Centre, new Vector2(760, 110),
-            new Vector2(60, 0), fontSize: MenuWidgets.TitleSize);
+        var bilivalue = MenuWidgets.Text(worth.Transform, "Bilivalue", QLCoinShopView.LoadingText, Centre, new Vector2(740, 110),
+            new Vector2(80, 0), fontSize: MenuWidgets.TitleSize);
 
         var types = PanelTemplates.Group(root.Transform, "TypeContent", CashOutWidgets.Top, new Vector2(1000, 330), new Vector2(0, -460));
         var tabGrid = types.AddComponent<GridLayout>();
@@ -29,7 +29,7 @@ public static class QLCoinShopViewTemplate
         tabGrid.ChildAlignment = new Vector2(0.5f, 1);
         Tab(types.Transform);
 
-        var items = PanelTemplates.Group(root.Transform, "ItemContent", CashOutWidgets.Top, new Vector2(1000, 940), new Vector2(0, -1120));
+        var items = PanelTemplates.Group(root.Transform, "ItemContent", CashOutWidgets.Top, new Vector2(1000, 940), new Vector2(0, -820));
         var cardGrid = items.AddComponent<GridLayout>();
         cardGrid.CellSize = CardSize;
         cardGrid.CellSpacing = new Vector2(40, 30);
@@ -75,11 +75,11 @@ public static class QLCoinShopViewTemplate
         image.Sprite = MenuWidgets.Sliced(MenuWidgets.FrameSprite, MenuWidgets.FrameBorder);
         image.Type = ImageType.Sliced;
         card.AddComponent<Button>();
-        var icon = MenuWidgets.Icon(card.Transform, "icon", MenuWidgets.CoinIcon, CashOutWidgets.Top, new Vector2(256, 128), new Vector2(0, -90));
+        var icon = MenuWidgets.Icon(card.Transform, "icon", MenuWidgets.CoinIcon, CashOutWidgets.Top, new Vector2(256, 128), new Vector2(0, -20));
         icon.PreserveAspect = false;
-        MenuWidgets.Text(card.Transform, "tittle", string.Empty, Centre, new Vector2(420, 64), new Vector2(0, -25), fontSize: 48, font: UIFonts.Title);
-        MenuWidgets.Icon(card.Transform, "Coin", MenuWidgets.CoinIcon, Centre, new Vector2(56, 56), new Vector2(-90, -95));
-        var cost = MenuWidgets.Text(card.Transform, "diamond", string.Empty, Centre, new Vector2(240, 64), new Vector2(40, -95), fontSize: 44);
+        MenuWidgets.Text(card.Transform, "tittle", string.Empty, Centre, new Vector2(420, 64), new Vector2(0, -40), fontSize: 48, font: UIFonts.Title);
+        MenuWidgets.Icon(card.Transform, "Coin", MenuWidgets.CoinIcon, Centre, new Vector2(56, 56), new Vector2(-90, -105));
+        var cost = MenuWidgets.Text(card.Transform, "diamond", string.Empty, Centre, new Vector2(240, 64), new Vector2(40, -105), fontSize: 44);
         cost.Alignment = TextAlign.MiddleLeft;
         var mask = new SceneObject("mask", card.Transform);
         mask.Transform.Stretch();

@@ -14,19 +14,19 @@ public static class UICoinOrderInfoViewTemplate
     {
         var root = PanelTemplates.Root(UICoinOrderInfoView.Name, CashOutWidgets.Dimmer);
         var frame = CashOutWidgets.Frame(root.Transform, FrameSize);
-        CashOutWidgets.Title(frame.Transform, "Withdrawal details", new Vector2(0, -100));
+        CashOutWidgets.Title(frame.Transform, "Withdrawal details", new Vector2(0, -60));
         var close = CashOutWidgets.CloseButton(frame.Transform, "btnClose");
 
-        var account = CashOutWidgets.InputRow(frame.Transform, "InputAccountInfo", "Account", new Vector2(0, -300), RowSize);
-        var name = CashOutWidgets.InputRow(frame.Transform, "InputNameInfo", "Name", new Vector2(0, -510), RowSize);
-        var phone = CashOutWidgets.InputRow(frame.Transform, "InputPhoneInfo", "Phone", new Vector2(0, -720), RowSize);
+        var account = CashOutWidgets.InputRow(frame.Transform, "InputAccountInfo", "Account", new Vector2(0, -200), RowSize);
+        var name = CashOutWidgets.InputRow(frame.Transform, "InputNameInfo", "Name", new Vector2(0, -410), RowSize);
+        var phone = CashOutWidgets.InputRow(frame.Transform, "InputPhoneInfo", "Phone", new Vector2(0, -620), RowSize);
 
-        var errorTip = PanelTemplates.Group(frame.Transform, "ErrorTip", CashOutWidgets.Top, new Vector2(800, 150), new Vector2(0, -905));
+        var errorTip = PanelTemplates.Group(frame.Transform, "ErrorTip", CashOutWidgets.Top, new Vector2(800, 150), new Vector2(0, -830));
         MenuWidgets.Text(errorTip.Transform, "Text", string.Empty, CashOutWidgets.Centre, new Vector2(800, 150), fontSize: 40,
             color: CashOutWidgets.ErrorText);
 
         var submit = PanelTemplates.Button(frame.Transform, "BtnSubmit", MenuWidgets.GreenButton, "Submit", new Vector2(0.5f, 0),
-            new Vector2(480, 140), new Vector2(0, 130));
+            new Vector2(480, 140), new Vector2(0, 60));
 
         var view = root.AddComponent<UICoinOrderInfoView>();
         view.btnClose = close;

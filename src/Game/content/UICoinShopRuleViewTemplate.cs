@@ -13,10 +13,10 @@ public static class UICoinShopRuleViewTemplate
     {
         var root = PanelTemplates.Root(UICoinShopRuleView.Name, CashOutWidgets.Dimmer);
         var frame = CashOutWidgets.Frame(root.Transform, FrameSize);
-        CashOutWidgets.Title(frame.Transform, "Rules", new Vector2(0, -100));
+        CashOutWidgets.Title(frame.Transform, "Rules", new Vector2(0, -60));
         var close = CashOutWidgets.CloseButton(frame.Transform, "btnClose");
 
-        var list = PanelTemplates.Group(frame.Transform, "List", CashOutWidgets.Top, new Vector2(820, 800), new Vector2(0, -590));
+        var list = PanelTemplates.Group(frame.Transform, "List", CashOutWidgets.Top, new Vector2(820, 800), new Vector2(0, -200));
         var layout = list.AddComponent<VerticalLayout>();
         layout.Spacing = 24;
         layout.ControlSizeAcross = true;
@@ -25,7 +25,7 @@ public static class UICoinShopRuleViewTemplate
         dec.Alignment = TextAlign.MiddleLeft;
 
         var ok = PanelTemplates.Button(frame.Transform, "BtnOk", MenuWidgets.GreenButton, "OK", new Vector2(0.5f, 0), new Vector2(420, 140),
-            new Vector2(0, 120));
+            new Vector2(0, 60));
 
         var view = root.AddComponent<UICoinShopRuleView>();
         view.btnClose = close;

@@ -22,7 +22,7 @@ public static class UICoinShopViewTemplate
         var frame = CashOutWidgets.Frame(root.Transform, FrameSize);
         CashOutWidgets.Title(frame.Transform, "Cash out", new Vector2(0, -100));
         var close = CashOutWidgets.CloseButton(frame.Transform, "BtnClose");
-        var textId = MenuWidgets.Text(frame.Transform, "textId", string.Empty, new Vector2(0, 1), new Vector2(420, 60), new Vector2(260, -60),
+        var textId = MenuWidgets.Text(frame.Transform, "textId", string.Empty, new Vector2(0, 1), new Vector2(420, 60), new Vector2(60, -40),
             fontSize: 36);
         textId.Alignment = TextAlign.MiddleLeft;
 
@@ -35,11 +35,11 @@ public static class UICoinShopViewTemplate
         worth.Wrap = false;
 
         var log = PanelTemplates.Button(frame.Transform, "BtnLog", MenuWidgets.BlueButton, "Records", new Vector2(0, 0), new Vector2(380, 130),
-            new Vector2(240, 110));
+            new Vector2(60, 110));
         var question = PanelTemplates.Button(frame.Transform, "BtnQuestion", MenuWidgets.OrangeButton, "Rules", new Vector2(1, 0),
-            new Vector2(380, 130), new Vector2(-240, 110));
+            new Vector2(380, 130), new Vector2(-60, 110));
 
-        var items = PanelTemplates.Group(frame.Transform, "ItemListRoot", CashOutWidgets.Top, new Vector2(920, 1060), new Vector2(0, -990));
+        var items = PanelTemplates.Group(frame.Transform, "ItemListRoot", CashOutWidgets.Top, new Vector2(920, 1060), new Vector2(0, -520));
         var grid = items.AddComponent<GridLayout>();
         grid.CellSize = CardSize;
         grid.CellSpacing = new Vector2(30, 30);
@@ -77,7 +77,7 @@ public static class UICoinShopViewTemplate
         var name = MenuWidgets.Text(toggleNode.Transform, "TextTypeDec", string.Empty, Centre, ChooserSize, new Vector2(-30, 0), fontSize: 48,
             color: MenuWidgets.LightText, font: UIFonts.Title);
         name.Bold = true;
-        MenuWidgets.Text(toggleNode.Transform, "Arrow", "v", new Vector2(1, 0.5f), new Vector2(80, 80), new Vector2(-60, 0), fontSize: 48,
+        MenuWidgets.Text(toggleNode.Transform, "Arrow", "v", new Vector2(1, 0.5f), new Vector2(80, 80), new Vector2(-20, 0), fontSize: 48,
             color: MenuWidgets.LightText, font: UIFonts.Title);
         return (area, name);
     }
@@ -85,7 +85,7 @@ public static class UICoinShopViewTemplate
     // Last child of the frame, so the open list draws over the cards.
     private static SceneObject DropDown(Transform frame)
     {
-        var list = PanelTemplates.Group(frame, "ChangeList1", CashOutWidgets.Top, new Vector2(OptionSize.X, OptionSize.Y * 9), new Vector2(0, -435 - OptionSize.Y * 4.5f));
+        var list = PanelTemplates.Group(frame, "ChangeList1", CashOutWidgets.Top, new Vector2(OptionSize.X, OptionSize.Y * 9), new Vector2(0, -495));
         list.AddComponent<Image>().Color = Rgba.FromBytes(60, 60, 80);
         var layout = list.AddComponent<VerticalLayout>();
         layout.ControlSizeAcross = true;
@@ -102,14 +102,14 @@ public static class UICoinShopViewTemplate
         var card = PanelTemplates.Group(parent, "Card", Centre, CardSize);
         card.AddComponent<Image>().Sprite = Assets.Load<Sprite>("Art/cashout_paypal");
         card.AddComponent<Button>();
-        var band = PanelTemplates.Group(card.Transform, "Band", new Vector2(0.5f, 0), new Vector2(CardSize.X, 130), new Vector2(0, 65));
+        var band = PanelTemplates.Group(card.Transform, "Band", new Vector2(0.5f, 0), new Vector2(CardSize.X, 130));
         var bandImage = band.AddComponent<Image>();
         bandImage.Color = new Rgba(1, 1, 1, 0.9f);
         bandImage.CatchesTaps = false;
-        MenuWidgets.Text(card.Transform, "Prices", string.Empty, new Vector2(0.5f, 0), new Vector2(400, 60), new Vector2(0, 95), fontSize: 44,
+        MenuWidgets.Text(card.Transform, "Prices", string.Empty, new Vector2(0.5f, 0), new Vector2(400, 60), new Vector2(0, 70), fontSize: 44,
             font: UIFonts.Title);
-        MenuWidgets.Icon(card.Transform, "Coin", MenuWidgets.CoinIcon, new Vector2(0.5f, 0), new Vector2(50, 50), new Vector2(-80, 35));
-        var cost = MenuWidgets.Text(card.Transform, "NeedDiamond", string.Empty, new Vector2(0.5f, 0), new Vector2(220, 56), new Vector2(40, 35),
+        MenuWidgets.Icon(card.Transform, "Coin", MenuWidgets.CoinIcon, new Vector2(0.5f, 0), new Vector2(50, 50), new Vector2(-80, 12));
+        var cost = MenuWidgets.Text(card.Transform, "NeedDiamond", string.Empty, new Vector2(0.5f, 0), new Vector2(220, 56), new Vector2(40, 12),
             fontSize: 40);
         cost.Alignment = TextAlign.MiddleLeft;
         var mask = new SceneObject("Mask", card.Transform);

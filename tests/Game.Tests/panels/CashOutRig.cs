@@ -78,8 +78,12 @@ public sealed class CashOutRig : IDisposable
         Rig.Host.StepFrames(1);
     }
 
-    public static Vector2 CentreOf(SceneComponent component) =>
-        UIQuery.Controls().First(c => ReferenceEquals(c.Control, component)).ScreenCenter;
+    /// <summary>Where a tap lands on the component, whether or not it would take it.</summary>
+    public static Vector2 CentreOf(SceneComponent component)
+    {
+        var corners = component.Transform.GetScreenCorners();
+        return (corners[0] + corners[2]) / 2;
+    }
 
     public int Requests(string path) => Rig.RequestCount(path);
 
