@@ -82,12 +82,13 @@ public sealed class ShopSession : IDisposable
     public static T? Open<T>() where T : UIPanel => UIPanels.OpenPanels.OfType<T>().LastOrDefault();
 
     /// <summary>Taps the visible control whose path ends with the name, or that shows the text.</summary>
-    public void Tap(string nameOrText)
-    {
-        var control = UIQuery.Controls().FirstOrDefault(c => c.Path.EndsWith("/" + nameOrText) || c.Text == nameOrText)
-            ?? throw new InvalidOperationException($"no control {nameOrText} on screen: {string.Join(", ", UIQuery.Controls().Select(c => c.Path + " " + c.Text))}");
-        TapScreen(control.ScreenCenter);
-    }
+    public void Tap(string nameOrText) => TapScreen(Where(nameOrText));
+
+    /// <summary>The screen point of the visible control whose path ends with the name, or that shows the text.</summary>
+    public static Vector2 Where(string nameOrText) =>
+        (UIQuery.Controls().FirstOrDefault(c => c.Path.EndsWith("/" + nameOrText) || c.Text == nameOrText)
+            ?? throw new InvalidOperationException($"no control {nameOrText} on screen: {string.Join(", ", UIQuery.Controls().Select(c => c.Path + " " + c.Text))}"))
+        .ScreenCenter;
 
     public void TapScreen(Vector2 screen)
     {
