@@ -9,7 +9,7 @@ public static class CashOutWidgets
 {
     public static readonly Rgba Dimmer = new(0, 0, 0, 0.6f);
     public static readonly Rgba Page = Rgba.FromBytes(255, 244, 226);
-    public static readonly Rgba Field = Rgba.FromBytes(255, 255, 255);
+    public static readonly Rgba Field = Rgba.FromBytes(234, 224, 210);
     public static readonly Rgba Placeholder = Rgba.FromBytes(160, 150, 140);
     public static readonly Rgba ErrorText = Rgba.FromBytes(214, 48, 49);
     public static readonly Rgba Cover = new(0.1f, 0.1f, 0.1f, 0.65f);
@@ -52,8 +52,6 @@ public static class CashOutWidgets
         captionLabel.Alignment = TextAlign.MiddleLeft;
         var field = PanelTemplates.Group(holder.Transform, "InputField", new Vector2(0.5f, 0), new Vector2(size.X, size.Y - 64));
         var background = field.AddComponent<Image>();
-        background.Sprite = MenuWidgets.Sliced(MenuWidgets.GreyButton, MenuWidgets.ButtonBorder);
-        background.Type = ImageType.Sliced;
         background.Color = Field;
         var input = field.AddComponent<TextInput>();
         var area = new SceneObject("Text Area", field.Transform);

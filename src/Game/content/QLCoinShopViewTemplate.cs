@@ -79,7 +79,7 @@ public static class QLCoinShopViewTemplate
         icon.PreserveAspect = false;
         MenuWidgets.Text(card.Transform, "tittle", string.Empty, Centre, new Vector2(420, 64), new Vector2(0, -40), fontSize: 48, font: UIFonts.Title);
         MenuWidgets.Icon(card.Transform, "Coin", MenuWidgets.CoinIcon, Centre, new Vector2(56, 56), new Vector2(-90, -105));
-        var cost = MenuWidgets.Text(card.Transform, "diamond", string.Empty, Centre, new Vector2(240, 64), new Vector2(40, -105), fontSize: 44);
+        var cost = MenuWidgets.Text(card.Transform, "diamond", string.Empty, Centre, new Vector2(240, 64), new Vector2(70, -105), fontSize: 44);
         cost.Alignment = TextAlign.MiddleLeft;
         var mask = new SceneObject("mask", card.Transform);
         mask.Transform.Stretch();

@@ -11,7 +11,7 @@ namespace Quillon.Game.Content;
 public static class UICoinShopViewTemplate
 {
     private static readonly Vector2 FrameSize = new(1020, 1800);
-    private static readonly Vector2 CardSize = new(440, 330);
+    private static readonly Vector2 CardSize = new(440, 260);
     private static readonly Vector2 ChooserSize = new(560, 110);
     private static readonly Vector2 OptionSize = new(560, 96);
     private static readonly Vector2 Centre = CashOutWidgets.Centre;
@@ -102,15 +102,15 @@ public static class UICoinShopViewTemplate
         var card = PanelTemplates.Group(parent, "Card", Centre, CardSize);
         card.AddComponent<Image>().Sprite = Assets.Load<Sprite>("Art/cashout_paypal");
         card.AddComponent<Button>();
-        var band = PanelTemplates.Group(card.Transform, "Band", new Vector2(0.5f, 0), new Vector2(CardSize.X, 130));
+        var band = PanelTemplates.Group(card.Transform, "Band", new Vector2(0.5f, 0), new Vector2(CardSize.X, 100));
         var bandImage = band.AddComponent<Image>();
         bandImage.Color = new Rgba(1, 1, 1, 0.9f);
         bandImage.CatchesTaps = false;
-        MenuWidgets.Text(card.Transform, "Prices", string.Empty, new Vector2(0.5f, 0), new Vector2(400, 60), new Vector2(0, 70), fontSize: 44,
+        MenuWidgets.Text(card.Transform, "Prices", string.Empty, new Vector2(0.5f, 0), new Vector2(400, 50), new Vector2(0, 46), fontSize: 40,
             font: UIFonts.Title);
-        MenuWidgets.Icon(card.Transform, "Coin", MenuWidgets.CoinIcon, new Vector2(0.5f, 0), new Vector2(50, 50), new Vector2(-80, 12));
-        var cost = MenuWidgets.Text(card.Transform, "NeedDiamond", string.Empty, new Vector2(0.5f, 0), new Vector2(220, 56), new Vector2(40, 12),
-            fontSize: 40);
+        MenuWidgets.Icon(card.Transform, "Coin", MenuWidgets.CoinIcon, new Vector2(0.5f, 0), new Vector2(44, 44), new Vector2(-90, 4));
+        var cost = MenuWidgets.Text(card.Transform, "NeedDiamond", string.Empty, new Vector2(0.5f, 0), new Vector2(220, 48), new Vector2(50, 2),
+            fontSize: 36);
         cost.Alignment = TextAlign.MiddleLeft;
         var mask = new SceneObject("Mask", card.Transform);
         mask.Transform.Stretch();
