@@ -51,7 +51,7 @@ public sealed class GameSession : IScriptActions, IDisposable
             DataPath = dataDir,
         });
         AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
-        _server.ApplyToGame(dataDir);
+        _server.ApplyToGame();
         SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server.EmbeddedServer);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
@@ -60,7 +60,6 @@ public sealed class GameSession : IScriptActions, IDisposable
         if (script is not null) _script = new ScriptRunner(script, Host.InputFeed, this);
         GameContent.Register();
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
-        PlatformStandins.Install(platform);
         GameStartup.BeforeFirstSceneLoad();
         Scenes.Load(options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene));
     }

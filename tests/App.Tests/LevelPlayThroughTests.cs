@@ -94,27 +94,29 @@ public sealed class LevelPlayThroughTests : IDisposable
         Line(script, 4.0, "tap " + await ControlAtStart("LevelCanvas/HintButton"));
         var hinted = _temp.File("hinted.json");
         Line(script, 4.5, $"dump \"{hinted}\"");
-        // The hint picks at random, so every unfound difference is tapped in turn with a dump after each.
-        var remaining = differences.Where(d => d.Name != TutorialTap).ToList();
-        var afterTap = new List<string>();
-        for (var i = 0; i < remaining.Count; i++)
+        // The hint picks its difference at random: tap every unfound one in turn, with a dump after each.
+        var unfound = differences.Where(d => d.Name != TutorialTap).ToList();
+        var dumps = new List<string>();
+        for (var i = 0; i < unfound.Count; i++)
         {
-            Line(script, 5.0 + i, "tap " + remaining[i].Screen1);
-            afterTap.Add(_temp.File($"after-{i}.json"));
-            Line(script, 5.5 + i, $"dump \"{afterTap[i]}\"");
+            Line(script, 5.0 + i, "tap " + unfound[i].Screen1);
+            dumps.Add(_temp.File($"after-{i}.json"));
+            Line(script, 5.5 + i, $"dump \"{dumps[^1]}\"");
         }
-        var (_, _) = await Play(script.ToString(), afterTap[^1]);
 
-        var during = JsonNode.Parse(File.ReadAllText(hinted))!;
-        var name = (string?)during["hint"];
-        Assert.Equal("Tips", (string?)during["gameState"]);
-        Assert.Contains(during["differences"]!.AsArray(), d => (string)d!["name"]! == name && !(bool)d["found"]!);
+        await Play(script.ToString(), dumps[^1]);
 
-        var index = remaining.FindIndex(d => d.Name == name);
-        var state = JsonNode.Parse(File.ReadAllText(afterTap[index]))!;
-        Assert.Null(state["hint"]);
-        Assert.Equal(index == remaining.Count - 1 ? "Win" : "Playing", (string?)state["gameState"]);
-        if (index > 0) Assert.Equal(name, (string?)JsonNode.Parse(File.ReadAllText(afterTap[index - 1]))!["hint"]);
+        var hint = JsonNode.Parse(File.ReadAllText(hinted))!;
+        var name = (string?)hint["hint"];
+        Assert.Equal("Tips", (string?)hint["gameState"]);
+        Assert.Contains(hint["differences"]!.AsArray(), d => (string)d!["name"]! == name && !(bool)d["found"]!);
+        var found = unfound.FindIndex(d => d.Name == name);
+        for (var i = 0; i < dumps.Count; i++)
+        {
+            var state = JsonNode.Parse(File.ReadAllText(dumps[i]))!;
+            Assert.Equal(i < found ? name : null, (string?)state["hint"]);
+            Assert.Equal(i < found, (string?)state["gameState"] == "Tips");
+        }
     }
 
     [Fact]

@@ -106,11 +106,14 @@ public static class LevelScene
 
     private static Dictionary<string, StageObject> BuildPictures(LevelSceneLayout layout)
     {
+        var holder = new SceneObject("LevelScene").AddComponent<Fernhollow.Scripts.LevelsData.LevelScene>();
         foreach (var picture in layout.pictures)
         {
             var node = new SceneObject(picture.name);
             node.Transform.Position = new Vector3(picture.position.ToVector(), 0);
-            node.AddComponent<SpriteRenderer>().Sprite = Rescaled(Assets.Load<Sprite>(picture.sprite), layout.pixelsPerUnit);
+            var renderer = node.AddComponent<SpriteRenderer>();
+            renderer.Sprite = Rescaled(Assets.Load<Sprite>(picture.sprite), layout.pixelsPerUnit);
+            holder.background ??= renderer;
         }
         var mark = Assets.Load<Template>(GreenCircleTemplate.Path);
         var root = new SceneObject("Differences");

@@ -12,6 +12,7 @@ public static class MenuTemplates
         TipsShopTemplate.Register();
         CoinsShopTemplate.Register();
         TimeShopTemplate.Register();
+        PurchasedMenuTemplate.Register();
         CoinsSpendFXTemplate.Register();
         DayCardTemplates.Register();
         DailyBonusTemplate.Register();

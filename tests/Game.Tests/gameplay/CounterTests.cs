@@ -23,6 +23,7 @@ public sealed class CounterTests : IDisposable
         var settings = Assets.Load<GameSettings>(GameSettings.ResourcePath)!;
         Assert.Same(settings, Assets.Load<GameSettings>(GameSettings.ResourcePath));
         Assert.Equal((3, 3, 3, 100), (settings.lives, settings.tipsOnStart, settings.tipsForWin, settings.coins));
+        Assert.True(settings.tipsAmountPurchase > 0, "the hint shop's purchase would sell nothing for its 100 diamonds");
         Assert.False(Assets.Load<DebugSettings>(DebugSettings.ResourcePath)!.enableHotkeys);
     }
 

@@ -115,6 +115,23 @@ public sealed class LevelInputTests : IDisposable
         Assert.Equal(r1.Y + v1 * r1.Height, mapped.Y, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AScreenPointOfAPictureComesBackFromItsLocalPoint(bool onPicture2)
+    {
+        var clicks = _level.Clicks;
+        var picture = onPicture2 ? clicks.screen2! : clicks.screen1!;
+        var screen = _level.ScreenPointOf(new Vector3(3, 2, 0), onPicture2);
+
+        Assert.True(ClickHandler.RaycastUI(picture, screen, out var local));
+
+        var back = ClickHandler.GetScreenPoint(picture, local);
+        Assert.Equal(screen.X, back.X, 2);
+        Assert.Equal(screen.Y, back.Y, 2);
+        Assert.Same(UIEvents.Current, clicks.eventSystem);
+    }
+
     [Fact]
     public void APressOutsideBothPicturesIsNoTapWhereverItIsReleased()
     {

@@ -66,6 +66,15 @@ public sealed class LevelPlayTests : IDisposable
     }
 
     [Fact]
+    public void TheSceneHoldsPictureOneAsItsBackground()
+    {
+        var background = World.FindFirst<Fernhollow.Scripts.LevelsData.LevelScene>()!.background!;
+
+        Assert.NotNull(background.Sprite);
+        Assert.Equal(0, background.Transform.Position.Y, 3);
+    }
+
+    [Fact]
     public void TheRowOfFoundSlotsIsCentredOnTheScreen()
     {
         var slots = World.FindFirst<TargetManager>()!.targets.Select(t => t.Transform.GetScreenBounds()).ToList();

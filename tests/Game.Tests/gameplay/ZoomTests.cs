@@ -141,6 +141,7 @@ public sealed class ZoomTests : IDisposable
         Assert.Equal(moved, _level.Camera1.Transform.Position.X, 2);
         Assert.Equal(_level.Camera1.Transform.Position.X, Camera2.Transform.Position.X, 4);
         Assert.Equal(_level.Camera1.Transform.Position.Y - StageObject.PictureOffset, Camera2.Transform.Position.Y, 4);
+        Assert.Equal(_level.Camera1.Transform.Position, _level.Zoom.targetPosition);
         Assert.Equal(0, taps);
 
         _level.Press(from);
@@ -148,7 +149,8 @@ public sealed class ZoomTests : IDisposable
         _level.Game.Step();
         _level.Release(from + new Vector2(-5000, 0));
 
-        // Never past the picture's right edge.
+        // Never past the picture's right edge, nor is the pan target.
         Assert.Equal(10 - Size * _level.Camera1.Aspect, _level.Camera1.Transform.Position.X, 3);
+        Assert.Equal(_level.Camera1.Transform.Position, _level.Zoom.targetPosition);
     }
 }

@@ -72,6 +72,7 @@ public sealed class ButtonAndFlyInTests : IDisposable
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var labelNode = new SceneObject("CoinsLabel", canvas.Transform);
+        labelNode.Transform.EnsureRect();
         var icon = new SceneObject("Icon", labelNode.Transform);
         icon.AddComponent<Image>();
         var label = labelNode.AddComponent<LabelAnim>();
@@ -112,5 +113,24 @@ public sealed class ButtonAndFlyInTests : IDisposable
         Assert.Equal(1, flyIn.Label.Transform.ChildCount);
         Assert.True(unrelated.IsPlaying);
         Assert.Null(flyIn.Label.doPunchScale);
+    }
+
+    [Fact]
+    public void TheFlyingIconsSpreadInReferencePixelsAroundTheStartAndDrawAboveThePopups()
+    {
+        var popups = Quillon.Game.Content.PopupManagerObject.Create();
+        var flyIn = LabelWithIcon();
+        flyIn.Label.random = new Random(7);
+        var start = new Vector3(-300, -300, 0);
+
+        LabelAnim.AnimateForResource(flyIn.Counter, start, "+5", MenusHost.Clip("coins"), null);
+
+        var copies = flyIn.Label.Transform.Children.Where(c => c.SceneObject != flyIn.Icon).ToList();
+        Assert.Equal(4, copies.Count);
+        var offsets = copies.Select(c => c.Position - start).ToList();
+        Assert.All(offsets, o => Assert.True(Math.Abs(o.X) <= 80 && Math.Abs(o.Y) <= 80, $"{o} is outside the spread"));
+        Assert.True(offsets.Max(o => Math.Max(Math.Abs(o.X), Math.Abs(o.Y))) > 20, "the icons start on one spot");
+        var popupOrder = popups.GetComponent<Canvas>()!.SortOrder;
+        Assert.All(copies, c => Assert.True(c.SceneObject.GetComponent<Canvas>() is { OverrideSorting: true } own && own.SortOrder > popupOrder));
     }
 }

@@ -39,6 +39,28 @@ public sealed class FailPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheSpentCoinsFlyTheirDistanceInReferencePixelsOverALevel()
+    {
+        Coins.Set(100);
+        RunOutOfTime();
+        _host.Tap("Refill");
+        var fx = World.FindFirst<Fernhollow.Scripts.GUI.CoinsSpendFX>()!;
+        var scale = MenuManager.instance!.canvas!.ScaleFactor;
+        var before = fx.coins.Select(Centre).ToList();
+
+        _host.Wait(0.55);
+
+        var moved = fx.coins.Select((coin, i) => System.Numerics.Vector2.Distance(before[i], Centre(coin)) / scale).ToList();
+        Assert.All(moved, pixels => Assert.InRange(pixels, fx.distance * 0.85f, fx.distance * 1.2f));
+    }
+
+    private static System.Numerics.Vector2 Centre(Quillon.Engine.UI.Image image)
+    {
+        var bounds = Quillon.Engine.UI.UIRect.GetScreenBounds(image.Transform);
+        return new System.Numerics.Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+    }
+
+    [Fact]
     public void OutOfTimeShowsTheSecondsOnOfferAndNoHintBulb()
     {
         RunOutOfTime();

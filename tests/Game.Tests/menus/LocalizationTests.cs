@@ -129,6 +129,49 @@ public sealed class LocalizationTests
     public void OnlyMemberNamesAreLanguages(string name, SystemLanguage? expected) =>
         Assert.Equal(expected, SystemLanguages.FromName(name));
 
+    [Fact]
+    public void ASelfLocalizingLabelLooksItsKeyUpWhenEnabledAndAgainOnUpdate()
+    {
+        using var host = EditorHost("Indonesian");
+        var node = new SceneObject("Label");
+        node.SetActive(false);
+        var label = node.AddComponent<TextLabel>();
+        label.Text = "Play";
+        var localized = node.AddComponent<LocalizedRichText>();
+        localized.instanceID = "menu_play";
+
+        node.SetActive(true);
+        Assert.Equal(("Main", "Play"), (label.Text, localized.originalText));
+        Assert.Equal("Main", LocalizationManager._dic["menu_play"]);
+        Assert.Equal(SystemLanguage.Indonesian, LocalizationManager._currentLanguage);
+
+        localized.originalText = "Play {level}";
+        localized.instanceID = "no_such_key";
+        localized.UpdateText();
+        Assert.Equal("Play 1", label.Text);
+    }
+
+    public static TheoryData<string, SystemLanguage[], SystemLanguage> ListLanguages => new()
+    {
+        { "Indonesian", [SystemLanguage.English, SystemLanguage.Indonesian], SystemLanguage.Indonesian },
+        { "Indonesian", [SystemLanguage.English, SystemLanguage.Malay], SystemLanguage.English },
+        { "Malay", [SystemLanguage.Malay, SystemLanguage.Malay], SystemLanguage.Malay },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListLanguages))]
+    public void AListOfTextsAnswersItsEntriesInTheTestLanguageOrElseEnglish(string testLanguage, SystemLanguage[] entries, SystemLanguage answered)
+    {
+        using var host = EditorHost(testLanguage);
+        var list = new MyList();
+        list.AddRange(entries.Select((language, i) => new LanguageObject { language = language, text = "text " + i }));
+
+        Assert.Equal(answered, list.GetSystemLanguage(LocalizationManager._debugSettings));
+        var texts = list.GetText(LocalizationManager._debugSettings);
+        Assert.Equal(entries.Count(l => l == answered), texts.Count);
+        Assert.All(texts, entry => Assert.Equal(answered, entry.language));
+    }
+
     private static MenuSceneHost EditorHost(string testLanguage) =>
         new(h => File.WriteAllText(Path.Combine(h.Resources, "Settings", "DebugSettings.json"),
             $"{{ \"enableHotkeys\": false, \"TestLanguage\": \"{testLanguage}\" }}"), isEditor: true);

@@ -47,6 +47,21 @@ public sealed class MenuSceneTests
         Assert.False(host.IsOnScreen("ResetButton"));
     }
 
+    [Fact]
+    public void ShowPurchasedOpensThePopupWithTheBoostsPictureAndName()
+    {
+        using var host = new MenuSceneHost();
+        host.StartMenu();
+        Templates.Register("Test/BoostPicture", () => new SceneObject("BoostPicture"));
+
+        MenuManager.instance!.ShowPurchased(Assets.Load<Template>("Test/BoostPicture")!, "Magnet");
+
+        Assert.Equal(["PurchasedMenu"], host.Popups);
+        var popup = MenuManager.instance.GetPopupOpened<PurchasedMenu>()!;
+        Assert.Equal("You got Magnet boost", popup.text!.Text);
+        Assert.Equal("BoostPicture", Assert.Single(popup.icon!.Children).SceneObject.Name);
+    }
+
     [Theory]
     [InlineData(MainScene.Name)]
     [InlineData("Level_2")]

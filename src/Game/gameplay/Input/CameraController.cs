@@ -27,8 +27,13 @@ public class CameraController : SceneComponent
     public float smoothTime = 0.3f;
     public float movementThreshold = 0.1f;
     public RectangleF contentRect = new(-10, -6, 20, 12);
+    public Vector3 lastMousePosition;
     public float originalZoom;
+    public Vector3 velocity;
     public float zoomVelocity;
+
+    /// <summary>Where camera 1 is placed: the cameras follow the pan target at once.</summary>
+    public Vector3 targetPosition;
     public float targetZoom;
     public Vector2 touchStartPosition;
     public float touchStartZoom;
@@ -71,6 +76,7 @@ public class CameraController : SceneComponent
             return;
         }
         originalZoom = targetZoom = Reference.OrthographicSize;
+        targetPosition = Reference.Transform.Position;
         _offsets = cameras.Select(camera => camera.Transform.Position - Reference.Transform.Position).ToArray();
     }
 
@@ -165,6 +171,7 @@ public class CameraController : SceneComponent
         var x = ClampCentre(reference.X, contentRect.Left + halfWidth, contentRect.Right - halfWidth);
         var y = ClampCentre(reference.Y, contentRect.Top + halfHeight, contentRect.Bottom - halfHeight);
         var placed = new Vector3(x, y, reference.Z);
+        targetPosition = placed;
         for (int i = 0; i < cameras.Length; i++) cameras[i].Transform.Position = placed + _offsets[i];
     }
 

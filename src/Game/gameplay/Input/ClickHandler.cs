@@ -15,6 +15,10 @@ public class ClickHandler : SceneComponent
     public Transform? screen1;
     public Transform? screen2;
     public Camera2D? mainCamera;
+
+    /// <summary>The engine's one event system also casts the rays at graphics, so both fields hold it.</summary>
+    public UIEvents? raycaster;
+    public UIEvents? eventSystem;
     public Canvas? canvas;
 
     /// <summary>Picture 1's rectangle in world units around camera 1 at its start size.</summary>
@@ -29,6 +33,8 @@ public class ClickHandler : SceneComponent
     {
         cameraController = World.FindFirst<CameraController>();
         canvas = GetComponent<Canvas>() ?? GetComponentInParent<Canvas>();
+        eventSystem = UIEvents.Current;
+        raycaster = eventSystem;
         if (canvas is null || mainCamera is null || screen1 is null || screen2 is null || raycastArea is null || cameraController is null)
         {
             GameConsole.LogError("Missing required components. Please check the ClickHandler setup.");
@@ -68,6 +74,9 @@ public class ClickHandler : SceneComponent
         if (!rectTransform.SceneObject.ActiveInHierarchy || !rectTransform.ContainsScreenPoint(screenPosition)) return false;
         return rectTransform.ScreenToLocal(screenPosition, out localPoint);
     }
+
+    /// <summary>A point of a rectangle's local space on the screen, through its canvas.</summary>
+    public static Vector2 GetScreenPoint(Transform rectTransform, Vector2 localPoint) => rectTransform.LocalToScreen(localPoint);
 
     public Vector2 MapScreen2ToScreen1(Vector2 localPointInScreen2)
     {

@@ -9,6 +9,7 @@ namespace Fernhollow.Scripts.GUI;
 public class CoinsSpendFX : SceneComponent
 {
     public Image[] coins = [];
+    /// <summary>How far the coins fly, in reference pixels of the canvas.</summary>
     public float distance = 1;
     public float seconds = 0.6f;
 
@@ -18,7 +19,7 @@ public class CoinsSpendFX : SceneComponent
         {
             var coin = coins[i];
             var angle = MathF.Tau * i / coins.Length;
-            var target = coin.Transform.Position + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * distance;
+            var target = coin.Transform.Position + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * CanvasSpace.ToWorld(Transform, distance);
             coin.Transform.MoveTo(target, seconds).SetEase(Ease.OutBack).SetTarget(SceneObject);
             Tweens.To(() => coin.Color.A, value => coin.Color = coin.Color.WithAlpha(value), 0f, seconds).SetTarget(SceneObject);
         }

@@ -39,6 +39,11 @@ public class LocalizationManager : SingletonBehaviour<LocalizationManager>
         public readonly HashSet<SystemLanguage> WithoutFile = [];
     }
 
+    // The shared state under its usual names; it is kept per engine host.
+    public static DebugSettings? _debugSettings => LoadDebugSettings();
+    public static Dictionary<string, string> _dic => Current.Table;
+    public static SystemLanguage _currentLanguage => Current.CurrentLanguage;
+
     protected override bool WakeUp()
     {
         InitializeLocalization();

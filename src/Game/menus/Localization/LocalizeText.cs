@@ -8,6 +8,7 @@ public class LocalizeText : SceneComponent
 {
     public TextLabel? textObject;
     public string instanceID = "";
+    public MyList objects = [];
 
     private string _originalText = "";
     private string _currentText = "";

@@ -79,6 +79,10 @@ public class MenuManager : SingletonBehaviour<MenuManager>
         return popup;
     }
 
+    /// <summary>Opens the popup that names a bought boost and shows its picture.</summary>
+    public void ShowPurchased(Template imagePrefab, string boostName) =>
+        ShowPopup<PurchasedMenu>()?.SetIconSprite(imagePrefab, boostName);
+
     /// <summary>Takes a closed popup off the stack; the dimmer goes once the stack is empty.</summary>
     public void ClosePopup(Popup popupClose)
     {

@@ -12,7 +12,8 @@ namespace Fernhollow.Scripts.GUI.Labels;
 public class LabelAnim : SceneComponent
 {
     private const int Copies = 4;
-    private const float Spread = 0.5f;
+    // In reference pixels of the label's canvas: half a unit of a level picture's camera.
+    private const float Spread = 80;
     private const float MaxStartDelay = 0.5f;
     private const float GrowSeconds = 0.5f;
     private const float FlySeconds = 0.3f;
@@ -21,7 +22,7 @@ public class LabelAnim : SceneComponent
     private const float LateKillSeconds = 0.5f;
     private const float TextFadeSeconds = 0.5f;
     private const float TextRiseSeconds = 1f;
-    private const float TextRise = 0.5f;
+    private const float TextRise = 80;
 
     public Image? icon;
     public Template? fxPrefab;
@@ -29,7 +30,8 @@ public class LabelAnim : SceneComponent
     public ResourceObject? associatedResource;
     public Tween? doPunchScale;
 
-    private static readonly Random Random = new();
+    /// <summary>Spreads and turns the flying icons; tests give it a seed.</summary>
+    public Random random = Random.Shared;
 
     /// <summary>Animates the first active label of the counter; with none, the callback runs at once.</summary>
     public static void AnimateForResource(ResourceObject resourceObject, Vector3 startPosition, string rewardDataCount, SoundClip? sound, Action? callback)
@@ -56,21 +58,23 @@ public class LabelAnim : SceneComponent
             var copy = Templates.Instantiate(icon.SceneObject, Transform);
             copy.SetActive(true);
             copy.Transform.Position = startPosition + new Vector3(Offset(), Offset(), 0);
+            CanvasSpace.DrawAbovePopups(copy);
             flight.Launch(copy);
         }
     }
 
-    private static float Offset() => (float)(Random.NextDouble() * 2 - 1) * Spread;
+    private float Offset() => (float)(random.NextDouble() * 2 - 1) * CanvasSpace.ToWorld(Transform, Spread);
 
     public void PopupText(Vector3 startPosition, string rewardDataCount)
     {
         var popupText = Templates.Instantiate(coinsTextPrefab!, Transform.Parent);
         popupText.Transform.Position = startPosition;
+        CanvasSpace.DrawAbovePopups(popupText);
         var text = popupText.GetComponentInChildren<TextLabel>();
         if (text is null) return;
         text.Text = rewardDataCount;
         text.Color = text.Color.WithAlpha(0);
-        var rise = popupText.Transform.MoveTo(startPosition + new Vector3(0, TextRise, 0), TextRiseSeconds);
+        var rise = popupText.Transform.MoveTo(startPosition + new Vector3(0, CanvasSpace.ToWorld(Transform, TextRise), 0), TextRiseSeconds);
         Tweens.Sequence()
             .Append(Fade(text, 1))
             .Join(rise)
@@ -90,8 +94,8 @@ public class LabelAnim : SceneComponent
         public void Launch(SceneObject copy)
         {
             copy.Transform.LocalScale = Vector3.Zero;
-            var delay = (float)Random.NextDouble() * MaxStartDelay;
-            var angle = Random.Next(0, 360);
+            var delay = (float)label.random.NextDouble() * MaxStartDelay;
+            var angle = label.random.Next(0, 360);
             var sequence = Tweens.Sequence()
                 .AppendInterval(delay)
                 .Append(copy.Transform.ScaleTo(Vector3.One, GrowSeconds).SetEase(Ease.OutBack))
