@@ -20,6 +20,10 @@ public sealed class CashOutFlowTests : IDisposable
     {
         UIViewControl.OpenCoinShop();
         app.RunUntil(() => ShopSession.Open<QLCoinShopView>() is { isBanClickChange: false }, "the catalogue never arrived");
+        var shop = ShopSession.Open<QLCoinShopView>()!;
+        var cards = Enumerable.Range(1, shop.ItemContent!.Transform.ChildCount - 1).Select(shop.ItemContent.Transform.GetChild).ToList();
+        Assert.NotNull(shop.AllCardTypeSprites![0]);
+        Assert.All(cards, c => Assert.Same(shop.AllCardTypeSprites[0], c.Find("icon")!.SceneObject.GetComponent<Quillon.Engine.UI.Image>()!.Sprite));
         app.Tap("USD 0.5");
         Assert.Contains("UICoinOrderInfoView", Panels(app.Dump()));
         app.Type("InputAccountInfo/InputField", "ann@pay.example");
@@ -96,6 +100,13 @@ public sealed class CashOutFlowTests : IDisposable
         var records = ShopSession.Open<UICoinShopLogView>()!;
         var byBadge = records.Data.ListConfigs!.ToDictionary(c => c.code, c => c.msg);
         Assert.Equal(new Dictionary<int, string> { [0] = "", [1] = "", [2] = "account closed" }, byBadge);
+        var rows = Enumerable.Range(1, records.Content!.Transform.ChildCount - 1).Select(records.Content.Transform.GetChild).ToList();
+        var badges = rows.Select(row =>
+        {
+            var state = row.Find("State")!;
+            return Assert.Single(Enumerable.Range(0, state.ChildCount), i => state.GetChild(i).SceneObject.ActiveSelf);
+        });
+        Assert.Equal(records.Data.ListConfigs!.Select(c => c.code), badges);
         Assert.Contains("UICoinShopLogView", Panels(app.Dump()));
     }
 

@@ -100,6 +100,7 @@ public sealed class OrderFormTests : IDisposable
         Assert.Equal(0, reloads);
         var order = Assert.Single(_shop.Rig.Server.State.Shop.Orders(_shop.Rig.Uid, 0, 10));
         Assert.Equal(("ann@pay.example", "Ann Lee", "0812345"), (order.Account, order.UserName, order.Phone));
+        Assert.DoesNotContain(_shop.Rig.Console.Lines, l => l.Line.Contains("ann@pay.example") || l.Line.Contains("0812345") || l.Line.Contains("Ann Lee"));
 
         _shop.Tap("BtnOk");
         Assert.Null(CashOutRig.Open<UICoinOrderSubmitResultView>());
