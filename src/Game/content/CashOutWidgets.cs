@@ -76,6 +76,18 @@ public static class CashOutWidgets
         return label;
     }
 
+    /// <summary>A grid of equal cells, filled row by row from the top centre.</summary>
+    public static SceneObject Grid(Transform parent, string name, Vector2 size, float top, Vector2 cell, Vector2 spacing, int columns)
+    {
+        var node = PanelTemplates.Group(parent, name, Top, size, new Vector2(0, top));
+        var grid = node.AddComponent<GridLayout>();
+        grid.CellSize = cell;
+        grid.CellSpacing = spacing;
+        grid.ColumnCount = columns;
+        grid.ChildAlignment = new Vector2(0.5f, 1);
+        return node;
+    }
+
     /// <summary>A list area that scrolls vertically; children of the returned content stack top down.</summary>
     public static Transform ScrollList(Transform parent, string contentName, Vector2 size, Vector2 offset, float spacing)
     {

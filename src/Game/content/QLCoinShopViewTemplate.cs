@@ -21,20 +21,10 @@ public static class QLCoinShopViewTemplate
         var bilivalue = MenuWidgets.Text(worth.Transform, "Bilivalue", QLCoinShopView.LoadingText, Centre, new Vector2(740, 110),
             new Vector2(80, 0), fontSize: MenuWidgets.TitleSize);
 
-        var types = PanelTemplates.Group(root.Transform, "TypeContent", CashOutWidgets.Top, new Vector2(1000, 330), new Vector2(0, -460));
-        var tabGrid = types.AddComponent<GridLayout>();
-        tabGrid.CellSize = TabSize;
-        tabGrid.CellSpacing = new Vector2(20, 20);
-        tabGrid.ColumnCount = 3;
-        tabGrid.ChildAlignment = new Vector2(0.5f, 1);
+        var types = CashOutWidgets.Grid(root.Transform, "TypeContent", new Vector2(1000, 330), -460, TabSize, new Vector2(20, 20), 3);
         Tab(types.Transform);
 
-        var items = PanelTemplates.Group(root.Transform, "ItemContent", CashOutWidgets.Top, new Vector2(1000, 940), new Vector2(0, -820));
-        var cardGrid = items.AddComponent<GridLayout>();
-        cardGrid.CellSize = CardSize;
-        cardGrid.CellSpacing = new Vector2(40, 30);
-        cardGrid.ColumnCount = 2;
-        cardGrid.ChildAlignment = new Vector2(0.5f, 1);
+        var items = CashOutWidgets.Grid(root.Transform, "ItemContent", new Vector2(1000, 940), -820, CardSize, new Vector2(40, 30), 2);
         Card(items.Transform);
 
         var view = root.AddComponent<QLCoinShopView>();

@@ -39,12 +39,7 @@ public static class UICoinShopViewTemplate
         var question = PanelTemplates.Button(frame.Transform, "BtnQuestion", MenuWidgets.OrangeButton, "Rules", new Vector2(1, 0),
             new Vector2(380, 130), new Vector2(-60, 110));
 
-        var items = PanelTemplates.Group(frame.Transform, "ItemListRoot", CashOutWidgets.Top, new Vector2(920, 1060), new Vector2(0, -520));
-        var grid = items.AddComponent<GridLayout>();
-        grid.CellSize = CardSize;
-        grid.CellSpacing = new Vector2(30, 30);
-        grid.ColumnCount = 2;
-        grid.ChildAlignment = new Vector2(0.5f, 1);
+        var items = CashOutWidgets.Grid(frame.Transform, "ItemListRoot", new Vector2(920, 1060), -520, CardSize, new Vector2(30, 30), 2);
         Card(items.Transform);
 
         var (changeArea, typeDec) = Chooser(frame.Transform);

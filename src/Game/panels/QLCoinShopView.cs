@@ -31,11 +31,13 @@ public class QLCoinShopView : UIPanel<QLCoinShopViewData>
     public Transform? TypeContent;
 
     private readonly Dictionary<ExchangeTypeInfo, SceneObject> tabs = new();
+    private readonly CatalogueLoader loader;
     private ItemPool? cardPool;
     private int selectedId = 1;
-    private int loadTicket;
     private CoinShopItemConfig? cheapest;
     private IAPIData? coinSource;
+
+    public QLCoinShopView() => loader = new CatalogueLoader(this);
 
     private static IAPIData API => APIDataGetMgr.GetAPIData;
 
@@ -72,14 +74,7 @@ public class QLCoinShopView : UIPanel<QLCoinShopViewData>
         mPoolItem?.RecycleAll();
         cheapest = null;
         if (Bilivalue is not null) Bilivalue.Text = LoadingText;
-        var ticket = ++loadTicket;
-        var closed = CloseToken;
-        API.LoadCoinShopExchangeConfitList(id, () =>
-        {
-            // A late answer: the panel is gone, or another load has started since.
-            if (closed.IsCancellationRequested || ticket != loadTicket) return;
-            ShowCatalogue(id);
-        });
+        loader.Load(id, ShowCatalogue);
     }
 
     private void ShowCatalogue(int id)

@@ -34,9 +34,11 @@ public class UICoinShopView : UIPanel<UICoinShopViewData>
     private int shownId = 1;
     private Toggle? opener;
     private UIGroup? listGroup;
-    private int loadTicket;
+    private readonly CatalogueLoader loader;
     private CoinShopItemConfig? cheapest;
     private IAPIData? coinSource;
+
+    public UICoinShopView() => loader = new CatalogueLoader(this);
 
     private static IAPIData API => APIDataGetMgr.GetAPIData;
 
@@ -135,14 +137,7 @@ public class UICoinShopView : UIPanel<UICoinShopViewData>
     {
         IDebug.Log(string.Format(CultureInfo.InvariantCulture, "LoadUIData {0}", id));
         CardPool?.RecycleAll();
-        var ticket = ++loadTicket;
-        var closed = CloseToken;
-        API.LoadCoinShopExchangeConfitList(id, () =>
-        {
-            // A late answer: the panel is gone, or another method was chosen since.
-            if (closed.IsCancellationRequested || ticket != loadTicket) return;
-            ShowCatalogue(id);
-        });
+        loader.Load(id, ShowCatalogue);
     }
 
     private void ShowCatalogue(int id)
