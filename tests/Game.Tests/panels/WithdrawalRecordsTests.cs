@@ -65,6 +65,7 @@ public sealed class WithdrawalRecordsTests
         shop.Settle();
 
         Assert.Empty(Rows(panel));
+        Assert.Contains(shop.Rig.Console.Lines, l => l.Line == "0");
         Assert.Equal(1, shop.Requests(Records));
     }
 
