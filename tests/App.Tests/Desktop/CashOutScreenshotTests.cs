@@ -106,9 +106,12 @@ public sealed class CashOutScreenshotTests : IDisposable
             return app.Session.Frame(seconds);
         }
 
-        // The window the way the App opens it.
-        using (var window = new DesktopWindow(app.Session.Host, Frame, "Quillon"))
+        // The window the way the App opens it; what it changes for the process is put back for the tests after this one.
+        var (width, height) = (Quillon.Engine.Screen.Width, Quillon.Engine.Screen.Height);
+        var (clipboard, launcher) = (Quillon.Engine.Clipboard.Backend, Quillon.Engine.UrlOpener.Launcher);
+        try
         {
+            using var window = new DesktopWindow(app.Session.Host, Frame, "Quillon");
             window.AddLayer(new BackdropLayer(new Color(255, 236, 200), new Color(250, 170, 140)));
             window.AddLayer(new WorldLayer(app.Session.Host, false));
             window.AddLayer(new UILayer(Path.Combine(AppContext.BaseDirectory, "content", "Fonts")));
@@ -116,6 +119,11 @@ public sealed class CashOutScreenshotTests : IDisposable
             app.Session.SetScreenshotTarget(window.RequestScreenshot);
             DesktopServices.Install();
             window.Run();
+        }
+        finally
+        {
+            (Quillon.Engine.Screen.Width, Quillon.Engine.Screen.Height) = (width, height);
+            (Quillon.Engine.Clipboard.Backend, Quillon.Engine.UrlOpener.Launcher) = (clipboard, launcher);
         }
 
         Assert.Empty(steps);
