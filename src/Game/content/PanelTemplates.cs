@@ -31,6 +31,12 @@ public static class PanelTemplates
         Register<UINetworkErrorView>(UINetworkErrorViewTemplate.Build);
         Register<QLMainBottonView>(QLMainBottonViewTemplate.Build);
         PrivacyPolicyText.Register();
+        Register<QLCoinShopView>(QLCoinShopViewTemplate.Build);
+        Register<UICoinShopView>(UICoinShopViewTemplate.Build);
+        Register<UICoinOrderInfoView>(UICoinOrderInfoViewTemplate.Build);
+        Register<UICoinOrderSubmitResultView>(UICoinOrderSubmitResultViewTemplate.Build);
+        Register<UICoinShopLogView>(UICoinShopLogViewTemplate.Build);
+        Register<UICoinShopRuleView>(UICoinShopRuleViewTemplate.Build);
     }
 
     private static void Register<T>(Func<SceneObject> build) where T : UIPanel
