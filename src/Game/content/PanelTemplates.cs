@@ -15,6 +15,12 @@ public static class PanelTemplates
         Register<UIFreeRewardSureView>(UIFreeRewardSureViewTemplate.Build);
         Register<UICoinFlyView>(UICoinFlyViewTemplate.Build);
         Register<UITipLineVIew>(UITipLineVIewTemplate.Build);
+        Register<QLCoinShopView>(QLCoinShopViewTemplate.Build);
+        Register<UICoinShopView>(UICoinShopViewTemplate.Build);
+        Register<UICoinOrderInfoView>(UICoinOrderInfoViewTemplate.Build);
+        Register<UICoinOrderSubmitResultView>(UICoinOrderSubmitResultViewTemplate.Build);
+        Register<UICoinShopLogView>(UICoinShopLogViewTemplate.Build);
+        Register<UICoinShopRuleView>(UICoinShopRuleViewTemplate.Build);
     }
 
     private static void Register<T>(Func<SceneObject> build) where T : UIPanel
