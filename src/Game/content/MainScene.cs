@@ -7,12 +7,14 @@ using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
 using Quillon.Engine.UI;
+using Quillon.Scripts;
 
 namespace Quillon.Game.Content;
 
 /// <summary>
 /// The menu scene "main", where every run starts: the current level's backdrop and number, Play (or
-/// the coming-soon sign with its reset past the last level), the counters and the language list.
+/// the coming-soon sign with its reset past the last level), the counters, the language list and the
+/// launch that takes the player through the start-up panels to the main screen.
 /// </summary>
 public static class MainScene
 {
@@ -57,6 +59,12 @@ public static class MainScene
         var playObject = new SceneObject("PlayObject", canvas.Transform);
         playObject.Transform.Place(Centre, PlaySize, new Vector2(0, -160));
         var play = MenuWidgets.Button(playObject.Transform, "PlayButton", MenuWidgets.GreenButton, "Play", Centre, PlaySize, key: "menu_play");
+        var waiting = MenuWidgets.Text(playObject.Transform, "Waiting", "Loading...", Centre, PlaySize, fontSize: MenuWidgets.TitleSize,
+            font: UIFonts.Title);
+        waiting.Bold = true;
+        var gate = playObject.AddComponent<PlayGate>();
+        gate.play = play.SceneObject;
+        gate.waiting = waiting.SceneObject;
 
         var comingSoon = Panel(canvas.Transform, "ComingSoon", Centre, new Vector2(900, 520), new Vector2(0, -260), BannerColor).SceneObject;
         MenuWidgets.Text(comingSoon.Transform, "Caption", "Coming soon", Top, new Vector2(860, 120), new Vector2(0, -30),
@@ -77,6 +85,8 @@ public static class MainScene
         menu.background = background;
         menu.levelNumber = levelNumber;
         menuObject.AddComponent<BackButtonQuit>();
+
+        new SceneObject("GameLaunch").AddComponent<GameLaunchaQuillon>();
     }
 
     private static Transform Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Rgba color)

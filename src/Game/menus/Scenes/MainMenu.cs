@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fernhollow.Scripts.LevelsData;
 using Fernhollow.Scripts.Popups;
+using Pinecrest.PluginsMgr;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 
@@ -50,7 +51,11 @@ public class MainMenu : Popup
         SceneLoader.instance?.StartGameScene(false);
     }
 
-    public void PlayButtonClicked() => GameManager.instance?.StartGame();
+    public void PlayButtonClicked()
+    {
+        GameManager.instance?.StartGame();
+        UIViewControl.IsShowBottonGrid(false);
+    }
 
     public void SettingsButtonClicked() => MenuManager.instance?.ShowPopup(MenuManager.PopupFolder + "Settings");
 
