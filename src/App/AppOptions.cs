@@ -20,6 +20,9 @@ public sealed record AppOptions
     /// <summary>Runs the frame benchmark for this many seconds of game time.</summary>
     public double? BenchSeconds { get; init; }
 
+    /// <summary>Times this many request seals against the bare cipher calls, and ends.</summary>
+    public int? BenchSealIterations { get; init; }
+
     /// <summary>A scene to start in instead of the menu (benchmark and test scenes).</summary>
     public string? SceneName { get; init; }
     public IReadOnlyList<KeyValuePair<string, string>> Preferences { get; init; } = [];
@@ -27,7 +30,7 @@ public sealed record AppOptions
     public const string Usage =
         "usage: Quillon [--headless] [--data-dir DIR] [--exit-after SECONDS] [--script FILE] " +
         "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server | --server URL] [--show-colliders] [--bench SECONDS] " +
-        "[--scene NAME] [--help]";
+        "[--bench-seal ITERATIONS] [--scene NAME] [--help]";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable reason.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -55,6 +58,7 @@ public sealed record AppOptions
                 "--pref" => AddPreference(options, prefs, Value()),
                 "--show-colliders" => options with { ShowColliders = true },
                 "--bench" => options with { BenchSeconds = ParseSeconds(name, Value()) },
+                "--bench-seal" => options with { BenchSealIterations = ParseCount(name, Value()) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new FormatException($"unknown option {name}"),
             };
@@ -69,6 +73,11 @@ public sealed record AppOptions
         prefs.Add(new(text[..split], text[(split + 1)..]));
         return options;
     }
+
+    private static int ParseCount(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0
+            ? count
+            : throw new FormatException($"{name} needs a whole number above 0, got \"{text}\"");
 
     private static double ParseSeconds(string name, string text)
     {

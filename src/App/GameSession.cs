@@ -51,7 +51,7 @@ public sealed class GameSession : IScriptActions, IDisposable
             DataPath = dataDir,
         });
         AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
-        _server.ApplyToGame(dataDir);
+        _server.ApplyToGame();
         SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server.EmbeddedServer);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();

@@ -28,6 +28,11 @@ public static class Program
                 Console.WriteLine(AppOptions.Usage);
                 return ExitOk;
             }
+            if (options.BenchSealIterations is { } iterations)
+            {
+                Console.WriteLine(SealBenchmark.Run(iterations));
+                return ExitOk;
+            }
             session = GameSession.Open(options, environment);
         }
         catch (FormatException e)

@@ -1,19 +1,14 @@
-using System.Reflection;
-using System.Runtime.InteropServices;
-using Pinecrest.LXServer;
 using Quillon.Game.Core;
 
 namespace Quillon.App;
 
 /// <summary>
 /// The reward server a run talks to: the embedded stand-in (the default) or an outside server, and the
-/// game's settings and device facts that point the server client and the HTTP tool at it.
+/// game's settings that point the server client and the HTTP tool at it.
 /// </summary>
 public sealed class RewardServerConnection : IDisposable
 {
-    public const string AppIdentifier = "amber.seeker.purse";
     public const string SdkConfigPath = "/sdk/config.json";
-    public const string DeviceIdFileName = "device-id";
 
     private readonly EmbeddedRewardServer? _embedded;
 
@@ -49,34 +44,17 @@ public sealed class RewardServerConnection : IDisposable
         return url.TrimEnd('/');
     }
 
-    /// <summary>Points the running game at this server; call after the engine host is made.</summary>
-    public void ApplyToGame(string dataDir)
+    /// <summary>Points the running game (the server client and the HTTP tool) at this server; call after the engine host is made.</summary>
+    public void ApplyToGame()
     {
         ServerSettings.Current = ServerSettings.Current.With(new Dictionary<string, string>
         {
             [ServerSettings.BaseUrlName] = BaseUrl,
             [ServerSettings.SdkConfigUrlName] = BaseUrl + SdkConfigPath,
         });
-        AppFacts.Current = new AppFacts
-        {
-            Udid = DeviceId(dataDir),
-            PackageId = AppIdentifier,
-            Version = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "1.0.0",
-            OperatingSystem = RuntimeInformation.OSDescription,
-        };
     }
 
     public void Dispose() => _embedded?.Dispose();
 
     private static RewardServerConnection Embedded(EmbeddedRewardServer server) => new(server.BaseUrl, server);
-
-    // Made once per data folder and kept, so the server knows the same device in every run.
-    private static string DeviceId(string dataDir)
-    {
-        var path = Path.Combine(dataDir, DeviceIdFileName);
-        if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } known) return known;
-        var fresh = Guid.NewGuid().ToString("N");
-        File.WriteAllText(path, fresh);
-        return fresh;
-    }
 }

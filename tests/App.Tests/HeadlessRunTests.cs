@@ -160,15 +160,17 @@ public sealed class HeadlessRunTests : IDisposable
         Func<string, string?> environment = name => name == "XDG_DATA_HOME" ? xdg : null;
         Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--exit-after", "0.1", "--pref", "Level=4"], environment));
         var folder = Path.Combine(xdg, "quillon");
-        var before = File.ReadAllBytes(Path.Combine(folder, GameSession.PreferencesFileName));
-        var entriesBefore = Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).Order().ToList();
+        // The preferences, and the embedded reward server's database beside them.
+        var before = Snapshot(folder);
+        Assert.Contains(GameSession.PreferencesFileName, before.Keys);
 
         // Long enough for the bench to win its level, which stores the next level's number.
         for (var run = 0; run < 2; run++)
             Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--bench", "5.5"], environment));
 
-        Assert.Equal(before, File.ReadAllBytes(Path.Combine(folder, GameSession.PreferencesFileName)));
-        Assert.Equal(entriesBefore, Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).Order());
+        var after = Snapshot(folder);
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        Assert.All(before, entry => Assert.Equal(entry.Value, after[entry.Key]));
     }
 
     [Fact]
@@ -185,4 +187,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     private int Run(params string[] args) =>
         Program.Run([.. args, "--data-dir", Path.Combine(_temp.Path, "data")], _ => null);
+
+    private static Dictionary<string, byte[]> Snapshot(string folder) =>
+        Directory.EnumerateFileSystemEntries(folder).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes);
 }

@@ -25,6 +25,8 @@ public class OptionsTests
     [InlineData("--pref", "=3")]
     [InlineData("--pref", "novalue")]
     [InlineData("--fullscreen")]
+    [InlineData("--bench-seal", "0")]
+    [InlineData("--bench-seal", "many")]
     public void RefusesMalformedArguments(params string[] args)
     {
         Assert.Throws<FormatException>(() => AppOptions.Parse(args));

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Pinecrest.LXServer;
 using Quillon.Game.Core;
 
 namespace Quillon.App.Tests;
@@ -45,22 +44,15 @@ public sealed class RewardServerConnectionTests : IDisposable
     [Fact]
     public void TheDefaultRunPointsTheGameAtTheStandInItStartsInTheDataFolder()
     {
-        string baseUrl;
-        string udid;
         using (var session = Open())
         {
-            baseUrl = ServerSettings.Current.BaseUrl!;
+            var baseUrl = ServerSettings.Current.BaseUrl!;
             Assert.StartsWith("http://127.0.0.1:", baseUrl);
             Assert.Equal(baseUrl + "/sdk/config.json", ServerSettings.Current.SdkConfigUrl);
-            udid = AppFacts.Current.Udid;
-            Assert.NotEmpty(udid);
-            var config = JsonNode.Parse(Fetch(baseUrl + "/v2/config/" + RewardServerConnection.AppIdentifier))!;
+            var config = JsonNode.Parse(Fetch(baseUrl + "/v2/config/" + "amber.seeker.purse"))!;
             Assert.NotNull(config["systemConfig"]);
         }
         Assert.NotEmpty(Directory.GetFiles(_temp.Path, "*.db"));
-
-        using var again = Open();
-        Assert.Equal(udid, AppFacts.Current.Udid);
     }
 
     [Fact]
@@ -71,6 +63,30 @@ public sealed class RewardServerConnectionTests : IDisposable
         Assert.Equal("http://127.0.0.1:9", ServerSettings.Current.BaseUrl);
         Assert.Equal("http://127.0.0.1:9/sdk/config.json", ServerSettings.Current.SdkConfigUrl);
         Assert.Empty(Directory.GetFiles(_temp.Path, "*.db"));
+    }
+
+    [Fact]
+    public void TheSealBenchmarkPrintsBothTimingsAndTheirRatio()
+    {
+        var output = new StringWriter();
+        var original = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(Program.ExitOk, Program.Run(["--bench-seal", "20"], _ => null));
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+
+        var figures = JsonNode.Parse(output.ToString().Trim().Split('\n')[^1])!;
+        var seal = (double)figures["sealMicroseconds"]!;
+        var raw = (double)figures["rawMicroseconds"]!;
+        Assert.True(seal > 0 && raw > 0);
+        // The two timings are printed rounded, the ratio from the unrounded ones.
+        Assert.InRange((double)figures["ratio"]!, seal / raw * 0.98, seal / raw * 1.02);
+        Assert.Equal(20, (int)figures["iterations"]!);
     }
 
     // Off the game's thread: the session's frame loop is not running to resume an await.

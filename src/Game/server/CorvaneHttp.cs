@@ -9,8 +9,9 @@ namespace Pinecrest.WebRequestTools;
 /// </summary>
 public class CorvaneHttp : IWebRequestTool
 {
-    private const string TokenMember = "accesstoken";
-    private const string HiddenToken = "***";
+    // The login token and a cash-out order's contact details stay out of the log.
+    private static readonly string[] HiddenMembers = ["accesstoken", "name", "email", "phone", "userName"];
+    private const string Hidden = "***";
 
     private readonly HttpToolOptions _options;
     private readonly HttpTransfer _transfer;
@@ -96,7 +97,7 @@ public class CorvaneHttp : IWebRequestTool
     {
         var body = ToolMgr.SerializationTools.ToJson(data)
             ?? throw new ArgumentNullException(nameof(data), "A POST needs a record to send.");
-        IDebug.Log("CorvaneHttp-post-" + url + "-\n" + WithoutToken(body));
+        IDebug.Log("CorvaneHttp-post-" + url + "-\n" + WithoutSecrets(body));
         using var request = new HttpRequestMessage(HttpMethod.Post, url)
         {
             Content = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes(body)),
@@ -124,16 +125,21 @@ public class CorvaneHttp : IWebRequestTool
         }
     }
 
-    private static string WithoutToken(string body)
+    private static string WithoutSecrets(string body)
     {
-        if (!body.Contains(TokenMember, StringComparison.Ordinal)) return body;
+        if (!HiddenMembers.Any(member => body.Contains(member, StringComparison.Ordinal))) return body;
         try
         {
             using var reader = new Newtonsoft.Json.JsonTextReader(new StringReader(body)) { DateParseHandling = Newtonsoft.Json.DateParseHandling.None };
-            if (JToken.ReadFrom(reader) is not JObject record || record[TokenMember] is not JValue { Type: JTokenType.String } token)
-                return body;
-            token.Value = HiddenToken;
-            return record.ToString(Newtonsoft.Json.Formatting.None);
+            if (JToken.ReadFrom(reader) is not JObject record) return body;
+            var hidden = false;
+            foreach (var member in HiddenMembers)
+            {
+                if (record[member] is not JValue { Type: JTokenType.String } value) continue;
+                value.Value = Hidden;
+                hidden = true;
+            }
+            return hidden ? record.ToString(Newtonsoft.Json.Formatting.None) : body;
         }
         catch (Newtonsoft.Json.JsonException)
         {

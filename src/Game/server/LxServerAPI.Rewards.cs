@@ -149,8 +149,8 @@ public partial class LxServerAPI
     {
         var body = DiamondBody(rewardEventId, multiple: 0, uid: 0, diamond: 0);
         Enctryption(body, body.commonParm!);
-        if (double.TryParse(body.ecpm, NumberStyles.Float, CultureInfo.GetCultureInfo("en-US"), out var ecpm) && ecpm > 1)
-            IDebug.LogError("警告:请检查逻辑,当前ecpm:" + ecpm.ToString(CultureInfo.GetCultureInfo("en-US")));
+        if (double.TryParse(body.ecpm, NumberStyles.Float, ClientCulture, out var ecpm) && ecpm > 1)
+            IDebug.LogError("警告:请检查逻辑,当前ecpm:" + ecpm.ToString(ClientCulture));
         _options.Web.Post(Url("/add-diamond"), body, reply => CacheDiamondReply(reply, onCompleteCallback));
     }
 

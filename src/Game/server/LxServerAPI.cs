@@ -131,12 +131,12 @@ public partial class LxServerAPI : ILXServerAPI
     public CommonParm CreatCommonParm()
     {
         var config = GetServerLocalConfig();
-        var system = _options.Facts().OperatingSystem;
-        var slash = system.IndexOf('/');
+        var facts = _options.Facts();
+        var slash = facts.OperatingSystem.IndexOf('/');
         return new CommonParm
         {
             uid = GetServerLocalData?.GetData.uid ?? 0,
-            udid = _options.Facts().Udid,
+            udid = facts.Udid,
             app = config.PackName,
             ts = GetServerNowTimeStamp(),
             key = string.Empty,
@@ -144,7 +144,7 @@ public partial class LxServerAPI : ILXServerAPI
             version = config.Version,
             cipher = string.Empty,
             signature = string.Empty,
-            sysVersion = slash < 0 ? system : system[..slash],
+            sysVersion = slash < 0 ? facts.OperatingSystem : facts.OperatingSystem[..slash],
         };
     }
 

@@ -16,7 +16,7 @@ public sealed class ServerClientOptions
     /// <summary>Where the stored login and video records live; read when start-up creates them.</summary>
     public Func<DataControlOptions> Records { get; init; } = DataControlOptions.ForRunningGame;
 
-    public Func<AppFacts> Facts { get; init; } = () => AppFacts.Current;
+    public Func<AppFacts> Facts { get; init; } = AppFacts.FromPlatform;
 
     public Func<ISDKNative?> Native { get; init; } = () => SDKNative.GetAPI;
 

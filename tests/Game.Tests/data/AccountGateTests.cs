@@ -1,6 +1,7 @@
 using Pinecrest.Data;
 using Pinecrest.LXServer;
 using Quillon.Standins.RewardServer.Faults;
+using Quillon.Engine;
 
 namespace Quillon.Game.Tests.Data;
 
@@ -20,7 +21,7 @@ public sealed class AccountGateTests
         using var rig = FacadeRig.Start();
         rig.Server.State.GlobalConfig.Set("minVersion", minimum);
         rig.BootConfigured();
-        AppFacts.Current = new AppFacts { Udid = "u", PackageId = "amber.seeker.purse", Version = app, OperatingSystem = "Android" };
+        AppInfo.Set("amber.seeker.purse", app);
 
         Assert.Equal(update, rig.Facade.IsNeedUpdateGame());
     }

@@ -110,7 +110,7 @@ public sealed class FacadeRig : IDisposable
             ["builtin.tapjoy.android_key"] = AndroidOfferwallKey,
             ["builtin.tapjoy.ios_key"] = IPhoneOfferwallKey,
         }));
-        AppFacts.Current = new AppFacts { Udid = "facade-rig-" + Guid.NewGuid().ToString("N"), PackageId = "amber.seeker.purse", Version = AppVersion, OperatingSystem = "Android OS 14" };
+        AppInfo.Set("amber.seeker.purse", AppVersion);
         new SceneObject("dispatcher").AddComponent<MainThreadDispatcher>();
         PanelTemplates.RegisterAll();
         Ad = new RecordingAd();

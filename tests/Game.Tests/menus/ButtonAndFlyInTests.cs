@@ -72,6 +72,7 @@ public sealed class ButtonAndFlyInTests : IDisposable
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var labelNode = new SceneObject("CoinsLabel", canvas.Transform);
+        labelNode.Transform.EnsureRect();
         var icon = new SceneObject("Icon", labelNode.Transform);
         icon.AddComponent<Image>();
         var label = labelNode.AddComponent<LabelAnim>();

@@ -98,17 +98,30 @@ public sealed class CorvaneHttpTests : IDisposable
         Assert.Contains((ConsoleLevel.Info, "CorvaneHttp-JSON请求成功:" + _server.BaseUrl + "/user\n {\"ok\":true}"), _console.Lines);
     }
 
-    [Fact]
-    public void TheLoggedLoginBodyHidesTheTokenButTheSentBodyKeepsIt()
+    public static TheoryData<string, string, string[], string> SecretBodies => new()
     {
-        _server.On("/v4/login", LoopbackHttpServer.Reply(200, "ok"));
+        { "/v4/login", "{\"accesstoken\":\"ya29.secret-token\",\"loginType\":1}", ["ya29.secret-token"], "{\"accesstoken\":\"***\",\"loginType\":1}" },
+        {
+            "/reward/exchange",
+            "{\"key\":\"k\",\"cipher\":\"c\",\"area\":\"ID\",\"name\":\"Ann Lee\",\"email\":\"ann@example.com\",\"phone\":\"081234567\",\"userName\":\"ann.wallet\",\"id\":201}",
+            ["Ann Lee", "ann@example.com", "081234567", "ann.wallet"],
+            "{\"key\":\"k\",\"cipher\":\"c\",\"area\":\"ID\",\"name\":\"***\",\"email\":\"***\",\"phone\":\"***\",\"userName\":\"***\",\"id\":201}"
+        },
+    };
 
-        _http.Post(_server.BaseUrl + "/v4/login", new LoginBody { accesstoken = "ya29.secret-token", loginType = 1 }, Record);
+    [Theory]
+    [MemberData(nameof(SecretBodies))]
+    public void TheLoggedBodyHidesTokensAndContactDetailsButTheSentBodyKeepsThem(string path, string body, string[] secrets, string logged)
+    {
+        _server.On(path, LoopbackHttpServer.Reply(200, "ok"));
+
+        _http.Post(_server.BaseUrl + path, Newtonsoft.Json.Linq.JObject.Parse(body), Record);
         WaitForCompletion();
 
-        Assert.Contains("ya29.secret-token", Encoding.UTF8.GetString(_server.Requests.Single().Body));
-        Assert.DoesNotContain(_console.Lines, line => line.Line.Contains("secret-token"));
-        Assert.Contains((ConsoleLevel.Info, "CorvaneHttp-post-" + _server.BaseUrl + "/v4/login-\n{\"accesstoken\":\"***\",\"loginType\":1}"), _console.Lines);
+        var sent = Encoding.UTF8.GetString(_server.Requests.Single().Body);
+        Assert.All(secrets, secret => Assert.Contains(secret, sent));
+        Assert.All(secrets, secret => Assert.DoesNotContain(_console.Lines, line => line.Line.Contains(secret)));
+        Assert.Contains((ConsoleLevel.Info, "CorvaneHttp-post-" + _server.BaseUrl + path + "-\n" + logged), _console.Lines);
     }
 
     [Fact]

@@ -29,8 +29,11 @@ public static class ChildClient
                 [ServerSettings.BaseUrlName] = baseUrl,
                 [ServerSettings.ConfigKeyName] = StandinRig.ConfigKey,
             }));
-            AppFacts.Current = new AppFacts { Udid = StandinRig.Udid, PackageId = "amber.seeker.purse", Version = "2.3.4", OperatingSystem = operatingSystem };
-            var client = new LxServerAPI(new ServerClientOptions { Native = () => new FixedDevice(new Deviceinfo()) });
+            var client = new LxServerAPI(new ServerClientOptions
+            {
+                Native = () => new FixedDevice(new Deviceinfo()),
+                Facts = () => StandinRig.Facts(operatingSystem),
+            });
             var clock = Stopwatch.StartNew();
 
             var init = client.Init();

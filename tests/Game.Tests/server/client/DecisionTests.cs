@@ -69,6 +69,24 @@ public sealed class DecisionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1.5", true)]
+    [InlineData("1", false)]
+    [InlineData("0.0001", false)]
+    [InlineData("not a number", false)]
+    public void AnEcpmAboveOneIsWarnedAboutAndTheClaimStillGoesOut(string ecpm, bool warned)
+    {
+        _rig.StartLoggedIn();
+        _rig.Client.SetVideoDetailedInfo("applovin", ecpm, "0.01", false);
+        using var console = new ConsoleCapture();
+        _rig.Server.RequestLog.Clear();
+
+        _rig.Complete(done => _rig.Client.AddDiamond(1, done), "add diamond");
+
+        Assert.Equal(warned, console.Errors.Any(line => line.StartsWith("警告:请检查逻辑,当前ecpm:", StringComparison.Ordinal)));
+        Assert.Single(_rig.Server.RequestLog.Entries, e => e.PathAndQuery == "/add-diamond");
+    }
+
+    [Theory]
     [InlineData(UserReplyFaultKind.GarbagePubKey)]
     [InlineData(UserReplyFaultKind.Pkcs1PubKey)]
     public void ALoginWhoseKeyIsNoPublicKeyFailsStoresNothingAndCanBeTriedAgain(UserReplyFaultKind kind)

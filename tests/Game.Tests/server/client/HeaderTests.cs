@@ -1,9 +1,6 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Quillon.Engine;
-using Quillon.Standins.RewardServer.Endpoints;
-using Quillon.Standins.RewardServer.Faults;
 using Quillon.Standins.RewardServer.Hosting;
 
 namespace Quillon.Game.Tests.Server.Client;
@@ -36,16 +33,6 @@ public sealed class HeaderTests : IDisposable
     public void HeadersInNewYorkCarryTheDeviceFactsAndAServerTimeStampThatGrowsWhilePaused()
     {
         using var server = new StandinServer(new RewardServerOptions());
-        var key = StandinRig.ConfigKey;
-        var config = new JsonObject
-        {
-            ["currentTime"] = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture),
-            ["systemConfig"] = ConfigEndpoints.Encipher(key, "{\"IsOpenVisitorLogin\":\"1\",\"minVersion\":\"1.0.0\"}"),
-            ["offerwallConfig"] = "",
-            ["shareGameConfig"] = "",
-            ["adConfig"] = "",
-        };
-        server.Handle.Faults.Add(new FaultRule(new FaultMatcher("GET", "/v2/config/*"), FaultFiring.Always, new BodyFault(config.ToJsonString())));
 
         var exit = RunChild(server.Handle.BaseUrl, "America/New_York");
 
@@ -72,6 +59,20 @@ public sealed class HeaderTests : IDisposable
         }
         Assert.InRange((int)loginHeader["ts"]!, login.Time.ToUnixTimeSeconds() - 2, login.Time.ToUnixTimeSeconds() + 2);
         Assert.InRange((int)userHeader["ts"]! - (int)loginHeader["ts"]!, (int)ChildClient.PausedSeconds, (int)ChildClient.PausedSeconds + 2);
+    }
+
+    [Fact]
+    public void WithoutFactsOfItsOwnTheClientSendsThePlatformsDeviceAndApplication()
+    {
+        AppInfo.Set("com.quillon.header-test", "9.8.7");
+        var client = new Pinecrest.LXServer.LxServerAPI(new Pinecrest.LXServer.ServerClientOptions());
+
+        var header = client.CreatCommonParm();
+
+        Assert.Equal(Device.UniqueIdentifier, header.udid);
+        Assert.Equal("9.8.7", header.version);
+        Assert.Equal("amber.seeker.purse", header.app);
+        Assert.Equal(Device.OperatingSystem.Split('/')[0], header.sysVersion);
     }
 
     private static int RunChild(string baseUrl, string zone)

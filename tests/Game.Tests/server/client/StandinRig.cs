@@ -52,10 +52,12 @@ public sealed class StandinRig : IDisposable
             [ServerSettings.SdkConfigUrlName] = (baseUrl ?? Server.BaseUrl) + "/sdk/config.json",
             [ServerSettings.ConfigKeyName] = ConfigKey,
         }));
-        AppFacts.Current = new AppFacts { Udid = Udid, PackageId = "amber.seeker.purse", Version = "2.3.4", OperatingSystem = OperatingSystem };
         Web = new RecordingWeb(new CorvaneHttp());
-        Client = new LxServerAPI(new ServerClientOptions { Web = Web, Tip = Tips, Native = () => new FixedDevice(Device) });
+        Client = new LxServerAPI(new ServerClientOptions { Web = Web, Tip = Tips, Native = () => new FixedDevice(Device), Facts = () => Facts(OperatingSystem) });
     }
+
+    public static AppFacts Facts(string operatingSystem) =>
+        new() { Udid = Udid, PackageId = "com.quillon.rig", Version = "2.3.4", OperatingSystem = operatingSystem };
 
     public void Start() => Run(Client.Init(), "start-up");
 
