@@ -29,6 +29,9 @@ public static class MainScene
     private static readonly Vector2 CounterSize = new(240, 100);
     private static readonly Vector2 CounterIconSize = new(90, 90);
     private static readonly Vector2 LanguageSize = new(220, 90);
+    private static readonly Vector2 SideButtonSize = new(400, 150);
+    private static readonly Vector2 BadgeSize = new(150, 80);
+    private static readonly Rgba BadgeColor = Rgba.FromBytes(226, 62, 52);
     private static readonly Rgba BannerColor = Rgba.FromBytes(255, 246, 230, 230);
     private static readonly Rgba CounterColor = Rgba.FromBytes(0, 0, 0, 110);
 
@@ -85,8 +88,26 @@ public static class MainScene
         menu.background = background;
         menu.levelNumber = levelNumber;
         menuObject.AddComponent<BackButtonQuit>();
+        BuildSettingsAndWheel(canvas.Transform, menu);
+        new SceneObject("GDPRPopupManager", canvas.Transform).AddComponent<GDPRPopupManager>();
 
         new SceneObject("GameLaunch").AddComponent<GameLaunchaQuillon>();
+    }
+
+    // Below Play: the settings popup and the lucky wheel, whose badge shows while today's free spin is due.
+    private static void BuildSettingsAndWheel(Transform canvas, MainMenu menu)
+    {
+        menu.settingsButton = MenuWidgets.Button(canvas, "SettingsButton", MenuWidgets.BlueButton, "Settings", Centre, SideButtonSize,
+            new Vector2(-230, -470), key: "menu_settings");
+        var wheel = MenuWidgets.Button(canvas, "LuckyWheelButton", MenuWidgets.OrangeButton, "Lucky Wheel", Centre, SideButtonSize,
+            new Vector2(230, -470), key: "menu_wheel");
+        var opener = wheel.SceneObject.AddComponent<SpinOpenButton>();
+        opener.spinButton = wheel;
+        var badge = Panel(wheel.Transform, "FreeSpin", Vector2.One, BadgeSize, new Vector2(20, 30), BadgeColor).SceneObject;
+        badge.GetComponent<Image>()!.CatchesTaps = false;
+        MenuWidgets.Text(badge.Transform, "Caption", "FREE", Centre, BadgeSize, default, 40, "menu_free", MenuWidgets.LightText, UIFonts.Title).Bold = true;
+        opener.freeSpinLabel = badge;
+        menu.freeSpinMarker = badge;
     }
 
     private static Transform Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Rgba color)

@@ -16,5 +16,11 @@ public static class MenuTemplates
         CoinsSpendFXTemplate.Register();
         DayCardTemplates.Register();
         DailyBonusTemplate.Register();
+        SettingsTemplate.Register();
+        GDPRTemplate.Register();
+        ConfirmationTemplate.Register();
+        LuckySpinTemplate.Register();
+        RewardVisualTemplate.Register();
+        RewardPopupTemplate.Register();
     }
 }
