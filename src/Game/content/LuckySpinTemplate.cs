@@ -5,29 +5,25 @@ using Quillon.Engine.UI;
 
 namespace Quillon.Game.Content;
 
-/// <summary>The wheel's size, shared by the wheel popup and its slices.</summary>
-public static class LuckySpinLayout
-{
-    public const float WheelRadius = 330;
-}
-
 /// <summary>
 /// "Popups/LuckySpin": the wheel (a rigid body whose only children are the slices), its rim, blinking
 /// lights, hub and the marker at the top, then the free, paid and video spin buttons.
 /// </summary>
 public static class LuckySpinTemplate
 {
+    public const float WheelRadius = 330;
     public const float Torque = 800;
     public const float TorqueSeconds = 1.5f;
     public const float BaseDamping = 0.03f;
     private const int LightCount = 12;
     private const float MarkerShare = 50f / 360f;
-    private static readonly Vector2 FrameSize = new(1000, 1480);
+    private static readonly Vector2 FrameSize = new(1000, 1320);
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 WheelOffset = new(0, 90);
+    private static readonly Vector2 WheelOffset = new(0, 70);
     private static readonly Vector2 SpinButtonSize = new(400, 150);
-    private static readonly Vector2 LightSize = new(46, 46);
+    private const float LightRadius = 16;
+    private const float MarkerRadius = 90;
     private static readonly Rgba RimColor = Rgba.FromBytes(150, 84, 46);
     private static readonly Rgba HubColor = Rgba.FromBytes(255, 246, 230);
     private static readonly Rgba LightColor = Rgba.FromBytes(255, 240, 120);
@@ -43,11 +39,11 @@ public static class LuckySpinTemplate
         MenuWidgets.Text(frame, "Title", "Lucky Wheel", Top, new Vector2(700, 120), new Vector2(0, -60), MenuWidgets.TitleSize,
             "wheel_title", font: UIFonts.Title).Bold = true;
 
-        var radius = LuckySpinLayout.WheelRadius;
-        Disc(frame, "Rim", radius + 40, RimColor, WheelOffset);
+        var radius = WheelRadius;
+        Disc(frame, "Rim", radius + 36, RimColor, WheelOffset);
         popup.spin = Wheel(frame, radius);
         popup.lights = Lights(frame, radius + 20);
-        Disc(frame, "Hub", 60, HubColor, WheelOffset);
+        Disc(frame, "Hub", 50, HubColor, WheelOffset);
         Marker(frame, radius);
 
         popup.velocity = Torque;
@@ -77,29 +73,28 @@ public static class LuckySpinTemplate
         for (var i = 0; i < LightCount; i++)
         {
             var angle = 2 * MathF.PI * i / LightCount;
-            var light = MenuWidgets.Icon(ring.Transform, "Light" + i, RewardVisualTemplate.WedgeSprite, Centre, LightSize,
+            var light = Disc(ring.Transform, "Light" + i, LightRadius, LightColor.WithAlpha(i % 2 == 0 ? 1 : 0),
                 new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * radius);
-            light.PreserveAspect = false;
-            light.Color = LightColor.WithAlpha(i % 2 == 0 ? 1 : 0);
             lights.Add(light);
         }
         return lights;
     }
 
-    private static void Disc(Transform frame, string name, float opaqueRadius, Rgba color, Vector2 offset)
+    private static Image Disc(Transform parent, string name, float radius, Rgba color, Vector2 offset)
     {
-        var disc = MenuWidgets.Icon(frame, name, RewardVisualTemplate.WedgeSprite, Centre,
-            new Vector2(2 * opaqueRadius / RewardVisualTemplate.OpaqueShare), offset);
+        var node = new SceneObject(name, parent);
+        node.Transform.Place(Centre, new Vector2(2 * radius), offset);
+        var disc = node.AddComponent<Image>();
+        disc.Sprite = WheelDisc.Sprite;
         disc.Color = color;
+        disc.CatchesTaps = false;
+        return disc;
     }
 
     // A narrow wedge whose point sits just inside the wheel's top edge, pointing at the winning slice.
     private static void Marker(Transform frame, float radius)
     {
-        var marker = MenuWidgets.Icon(frame, "Marker", RewardVisualTemplate.WedgeSprite, Centre, new Vector2(240, 240),
-            WheelOffset + new Vector2(0, radius - 50));
-        marker.PreserveAspect = false;
-        marker.Color = MarkerColor;
+        var marker = Disc(frame, "Marker", MarkerRadius, MarkerColor, WheelOffset + new Vector2(0, radius - 40));
         marker.Type = ImageType.Filled;
         marker.FillMethod = FillMethod.Radial360;
         marker.FillOrigin = 2;

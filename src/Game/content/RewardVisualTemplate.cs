@@ -14,9 +14,6 @@ public static class RewardVisualTemplate
 {
     public const string CoinsPath = "Wheel/Slice_Coins";
     public const string TipsPath = "Wheel/Slice_Tips";
-    public const string WedgeSprite = "Art/hint_disc";
-    // The wedge sprite is opaque inside 70 % of its radius and fades beyond.
-    public const float OpaqueShare = 0.7f;
     private const int FallbackSliceCount = 6;
     private const float SliceCentreShare = 0.62f;
     private static readonly Vector2 SliceSize = new(180, 260);
@@ -32,7 +29,7 @@ public static class RewardVisualTemplate
 
     private static SceneObject Build(string name, Rgba color, string iconPath)
     {
-        var radius = LuckySpinLayout.WheelRadius;
+        var radius = LuckySpinTemplate.WheelRadius;
         var slice = new SceneObject(name);
         slice.Transform.Place(new Vector2(0.5f, 0.5f), SliceSize, new Vector2(0, radius * SliceCentreShare));
         var visual = slice.AddComponent<RewardVisual>();
@@ -40,10 +37,10 @@ public static class RewardVisualTemplate
         // The wedge sweeps clockwise from straight up; half a share back centres it on the slice.
         var share = 1f / SliceCount();
         var wedge = new SceneObject("Wedge", slice.Transform);
-        wedge.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(2 * radius / OpaqueShare), new Vector2(0, -radius * SliceCentreShare));
+        wedge.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(2 * radius), new Vector2(0, -radius * SliceCentreShare));
         wedge.Transform.LocalRotation = 180f * share;
         var image = wedge.AddComponent<Image>();
-        image.Sprite = Assets.Load<Sprite>(WedgeSprite);
+        image.Sprite = WheelDisc.Sprite;
         image.Color = color;
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
