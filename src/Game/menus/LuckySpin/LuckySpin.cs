@@ -73,7 +73,8 @@ public class LuckySpin : PopupWithCurrencyLabel
     public void FreeSpin()
     {
         if (!CanStartSpin()) return;
-        Preferences.SetString(LastFreeSpinTimeKey, LocalClock.Now().ToString("o", CultureInfo.InvariantCulture));
+        // With its offset, so the stored time is one moment wherever it is read.
+        Preferences.SetString(LastFreeSpinTimeKey, new DateTimeOffset(LocalClock.Now()).ToString("o", CultureInfo.InvariantCulture));
         Preferences.Flush();
         StartRoutine(StartSpin());
     }
