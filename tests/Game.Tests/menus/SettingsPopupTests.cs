@@ -129,14 +129,31 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.Equal(AudioSwitch.OnDecibels, Decibels(GameMixer.SoundVolume));
     }
 
-    [Fact]
-    public void BackInTheMenuClosesTheSettingsAndAsksWhetherToQuit()
+    public static TheoryData<bool, string, string[]> BackCases => new()
+    {
+        { false, "main", ["Quit"] },
+        { true, "main", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackCases))]
+    public void BackClosesTheSettingsAndGoesToTheMenuOrInTheMenuAsksWhetherToQuit(bool inLevel, string scene, string[] popups)
     {
         Start();
-        Open();
-        _host.Tap("Back");
+        if (inLevel)
+        {
+            Scenes.Load("Level_3");
+            _host.Wait(1);
+            _host.Tap("PauseButton");
+        }
+        else Open();
         _host.Wait(0.5);
-        Assert.Equal(["Quit"], _host.Popups);
+
+        _host.Tap("Back");
+        _host.Wait(1);
+
+        Assert.Equal(scene, Scenes.ActiveScene.Name);
+        Assert.Equal(popups, _host.Popups);
     }
 
     [Fact]
