@@ -50,7 +50,7 @@ public static class LuckySpinTemplate
         popup.stoptime = TorqueSeconds;
         popup.freeSpinButton = MenuWidgets.Button(frame, "FreeSpin", MenuWidgets.GreenButton, "Free spin", new Vector2(0.5f, 0), SpinButtonSize,
             new Vector2(0, 90), "wheel_free");
-        var buy = MenuWidgets.Button(frame, "BuySpin", MenuWidgets.OrangeButton, "", Vector2.Zero, SpinButtonSize, new Vector2(70, 90));
+        var buy = MenuWidgets.Button(frame, "BuySpin", MenuWidgets.OrangeButton, "", new Vector2(0.5f, 0), SpinButtonSize, new Vector2(0, 90));
         popup.buySpinButton = buy;
         PriceCaption(buy.Transform, popup);
     }
@@ -105,10 +105,10 @@ public static class LuckySpinTemplate
     // "Spin" with the coin icon and the price.
     private static void PriceCaption(Transform button, LuckySpin popup)
     {
-        MenuWidgets.Text(button, "Caption", "Spin", new Vector2(0, 0.5f), new Vector2(180, 120), new Vector2(110, 0),
+        MenuWidgets.Text(button, "Caption", "Spin", new Vector2(0, 0.5f), new Vector2(200, 120), new Vector2(30, 0),
             MenuWidgets.ButtonTextSize, "wheel_spin", MenuWidgets.LightText, UIFonts.Title).Bold = true;
-        MenuWidgets.Icon(button, "Coin", MenuWidgets.CoinIcon, new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(60, 0));
-        var cost = MenuWidgets.Text(button, "Cost", "0", new Vector2(1, 0.5f), new Vector2(110, 120), new Vector2(-70, 0),
+        MenuWidgets.Icon(button, "Coin", MenuWidgets.CoinIcon, new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(50, 0));
+        var cost = MenuWidgets.Text(button, "Cost", "0", new Vector2(1, 0.5f), new Vector2(100, 120), new Vector2(-30, 0),
             MenuWidgets.ButtonTextSize, color: MenuWidgets.LightText, font: UIFonts.Title);
         cost.Bold = true;
         popup.costToSpinText = cost;

@@ -20,5 +20,6 @@ public class SpinOpenButton : SceneComponent
 
     public void OpenSpin() => MenuManager.instance?.ShowPopup<LuckySpin>(null, _ => { });
 
+    // Nothing to check here: the menu's badge follows the free spin itself.
     public void CheckFree() { }
 }
