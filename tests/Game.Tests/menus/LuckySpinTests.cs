@@ -15,7 +15,7 @@ namespace Quillon.Game.Tests.Menus;
 public sealed class LuckySpinTests : IDisposable
 {
     private const double SpinLimitSeconds = 60;
-    private readonly MenuSceneHost _host = new(host => host.Store.SetInt(GDPR.NpaKey, 0));
+    private readonly MenuSceneHost _host = new();
     private readonly RecordingAudioBackend _played = new();
 
     public LuckySpinTests()

@@ -12,8 +12,7 @@ namespace Quillon.Game.Tests.Menus;
 
 public sealed class SettingsPopupTests : IDisposable
 {
-    // Answered already, so the consent popup stays away.
-    private readonly MenuSceneHost _host = new(host => host.Store.SetInt(GDPR.NpaKey, 0));
+    private readonly MenuSceneHost _host = new();
     private readonly RecordingAudioBackend _played = new();
 
     public SettingsPopupTests() => Audio.Backend = _played;
