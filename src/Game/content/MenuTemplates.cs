@@ -16,5 +16,12 @@ public static class MenuTemplates
         CoinsSpendFXTemplate.Register();
         DayCardTemplates.Register();
         DailyBonusTemplate.Register();
+        WinTemplate.Register();
+        SettingsTemplate.Register();
+        GDPRTemplate.Register();
+        ConfirmationTemplate.Register();
+        LuckySpinTemplate.Register();
+        RewardVisualTemplate.Register();
+        RewardPopupTemplate.Register();
     }
 }

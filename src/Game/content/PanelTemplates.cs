@@ -15,6 +15,17 @@ public static class PanelTemplates
         Register<UIFreeRewardSureView>(UIFreeRewardSureViewTemplate.Build);
         Register<UICoinFlyView>(UICoinFlyViewTemplate.Build);
         Register<UITipLineVIew>(UITipLineVIewTemplate.Build);
+        Register<QL_WinView>(QL_WinViewTemplate.Build);
+        Register<GiftBoxView>(GiftBoxViewTemplate.Build);
+        Register<UIRewardListView>(UIRewardListViewTemplate.Build);
+        Register<QLInviteView>(QLInviteViewTemplate.Build);
+        Register<UIOfferwallView>(UIOfferwallViewTemplate.Build);
+        Register<QLCoinShopView>(QLCoinShopViewTemplate.Build);
+        Register<UICoinShopView>(UICoinShopViewTemplate.Build);
+        Register<UICoinOrderInfoView>(UICoinOrderInfoViewTemplate.Build);
+        Register<UICoinOrderSubmitResultView>(UICoinOrderSubmitResultViewTemplate.Build);
+        Register<UICoinShopLogView>(UICoinShopLogViewTemplate.Build);
+        Register<UICoinShopRuleView>(UICoinShopRuleViewTemplate.Build);
         Register<UIUpdateGameView>(UIUpdateGameViewTemplate.Build);
         Register<UIPrivacyAgreeView>(UIPrivacyAgreeViewTemplate.Build);
         Register<UIPrivacPolicyView>(UIPrivacPolicyViewTemplate.Build);

@@ -1,5 +1,6 @@
 using Pinecrest.Native;
 using Pinecrest.Native.Android;
+using Pinecrest.SDK;
 using Quillon.Engine.Panels;
 
 namespace Pinecrest.PluginsMgr;
@@ -28,6 +29,47 @@ public class UIViewControl
         if (v) UIPanels.Open<QLMainBottonView>(PanelLayer.PopUp);
         else UIPanels.Close<QLMainBottonView>();
     }
+
+    /// <summary>Opens the invite tab on the common layer.</summary>
+    public static void OpenInviteView() => UIPanels.Open<QLInviteView>(PanelLayer.Common);
+
+    /// <summary>Opens the offerwall chooser; which providers it shows is the data facade's choice.</summary>
+    public static void OpenOfferwall() => UIPanels.Open<UIOfferwallView>(new UIOfferwallViewData { IsOpenTapjoy = true });
+
+    /// <summary>
+    /// Counts the calls per level while a level is played and, from level 5 on with a video ready,
+    /// offers the gift box on every 7th (levels 5-9), 6th (10-19) or 5th call (20 and up).
+    /// </summary>
+    public static void AutoCheckIsOpenGiftBoxRewardViewOnPlayingGame()
+    {
+        var level = APIDataGetMgr.GetAPIData.GetRunTempData.RunningGameLevel;
+        if (!mdicAutoShowGiftBoxOnPlayingGame.ContainsKey(level))
+        {
+            mdicAutoShowGiftBoxOnPlayingGame.Clear();
+            mdicAutoShowGiftBoxOnPlayingGame.Add(level, 0);
+        }
+        var count = ++mdicAutoShowGiftBoxOnPlayingGame[level];
+        if (level < FirstGiftBoxLevel || !SDKMgr.GetAD.VideoIsReady() || count < GiftBoxThreshold(level)) return;
+        mdicAutoShowGiftBoxOnPlayingGame[level] = 0;
+        UIPanels.Open<GiftBoxView>(new GiftBoxViewData { Key = GiftBoxViewData.ClickAddCoin });
+    }
+
+    private const int FirstGiftBoxLevel = 5;
+
+    private static int GiftBoxThreshold(int level) => level switch
+    {
+        < 10 => 7,
+        < 20 => 6,
+        _ => 5,
+    };
+
+    /// <summary>Opens the main screen's cash-out shop with a tab for every cash-out method.</summary>
+    public static void OpenCoinShop() =>
+        UIPanels.Open<QLCoinShopView>(new QLCoinShopViewData
+        {
+            IsOpenBtnQuestino = true,
+            ListTypeConfigs = APIDataGetMgr.GetAPIData.GetCoinShopTypeListConfig(),
+        });
 
     /// <summary>Shows the spin ad; the callback runs when it reports code 0.</summary>
     public static void OpenOkSpin(Action? closeCallback)

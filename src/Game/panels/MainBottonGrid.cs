@@ -20,7 +20,11 @@ public class MainBottonGrid : SceneComponent
     public Action? LastCloseCall { get; set; }
 
     /// <summary>Per tab with a panel: how to open it and how to close it again.</summary>
-    private static readonly Dictionary<int, (Action Open, Action Close)> TabPanels = new();
+    private static readonly Dictionary<int, (Action Open, Action Close)> TabPanels = new()
+    {
+        [OfferwallTab] = (UIViewControl.OpenOfferwall, Quillon.Engine.Panels.UIPanels.Close<UIOfferwallView>),
+        [InviteTab] = (UIViewControl.OpenInviteView, Quillon.Engine.Panels.UIPanels.Close<QLInviteView>),
+    };
 
     public static bool HasPanel(int index) => index == HomeTab || TabPanels.ContainsKey(index);
 

@@ -3,6 +3,7 @@ using Fernhollow.Scripts.LevelsData;
 using Fernhollow.Scripts.Popups;
 using Pinecrest.PluginsMgr;
 using Quillon.Engine;
+using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
 
 namespace Fernhollow.Scripts.System;
@@ -30,6 +31,7 @@ public class MainMenu : Popup
     {
         playButton?.OnClick.AddListener(PlayButtonClicked);
         settingsButton?.OnClick.AddListener(SettingsButtonClicked);
+        luckySpin?.OnClick.AddListener(LuckySpinButtonClicked);
         UpdateFreeSpinMarker();
 
         var level = Preferences.GetInt(GameDataManager.LevelKey, 1);
@@ -58,6 +60,19 @@ public class MainMenu : Popup
     }
 
     public void SettingsButtonClicked() => MenuManager.instance?.ShowPopup(MenuManager.PopupFolder + "Settings");
+
+    public void LuckySpinButtonClicked() => UIPanels.Open<UIRewardListView>(PanelLayer.Common);
+
+    // The wheel spends the free spin behind the menu's back; its badge follows once the popup is gone.
+    protected override void OnEnable() => OnClosePopup += RefreshAfterPopup;
+
+    protected override void OnDisable()
+    {
+        OnClosePopup -= RefreshAfterPopup;
+        base.OnDisable();
+    }
+
+    private void RefreshAfterPopup(Popup closed) => UpdateFreeSpinMarker();
 
     public void UpdateFreeSpinMarker() => freeSpinMarker?.SetActive(CanUseFreeSpinToday());
 
