@@ -26,6 +26,9 @@ public class ButtonClickSkip : SceneComponent
             case ButtonSkipType.OkSpin:
                 SDKNative.GetAPI?.ShowOkSpin();
                 break;
+            case ButtonSkipType.OfferwallView:
+                UIViewControl.OpenOfferwall();
+                break;
             case ButtonSkipType.OfferwallTapjoy:
                 OfferwallSDKMgr.API.ShowTapjoy();
                 break;

@@ -24,6 +24,7 @@ public class MainBottonGrid : SceneComponent
     {
         [OfferwallTab] = (UIViewControl.OpenOfferwall, Quillon.Engine.Panels.UIPanels.Close<UIOfferwallView>),
         [InviteTab] = (UIViewControl.OpenInviteView, Quillon.Engine.Panels.UIPanels.Close<QLInviteView>),
+        [CashOutTab] = (UIViewControl.OpenCoinShop, Quillon.Engine.Panels.UIPanels.Close<QLCoinShopView>),
     };
 
     public static bool HasPanel(int index) => index == HomeTab || TabPanels.ContainsKey(index);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pinecrest.PluginsMgr;
 using Quillon.Engine;
+using Quillon.Engine.Panels;
 using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 using Quillon.Game.Core;
@@ -50,7 +51,13 @@ public class UICoinInfo : SceneComponent
         RefreshDaimondValue(api.GetCoins);
     }
 
-    protected override void OnDisable()
+    protected override void Start() => BntAddCoin?.OnClick.AddListener(() =>
+    {
+        UIPanels.Open<GiftBoxView>(new GiftBoxViewData { Key = GiftBoxViewData.ClickAddCoin });
+        APIDataGetMgr.GetAPIData.GetSoundControl.PlayClickSound();
+    });
+
+        protected override void OnDisable()
     {
         MCoinStack.TryPop(out _);
         if (Coin is not null) CoinFlyTargets.Remove(Coin);

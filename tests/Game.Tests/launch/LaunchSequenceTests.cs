@@ -133,4 +133,38 @@ public sealed class LaunchSequenceTests : IDisposable
         Assert.Equal(2, _rig.Facade.OfferwallUsers.Count);
         Assert.Equal(["QLMainBottonView"], _rig.OpenPanels);
     }
+
+    [Fact]
+    public void TheMainScreensCashOutTabPressedTwiceOpensAFreshShop()
+    {
+        _rig.RememberPlayer();
+        _rig.ColdStart();
+        Assert.True(_rig.RunUntil(() => _rig.NavigationOpen));
+        _rig.Facade.Settle();
+        var grid = _rig.Panel<QLMainBottonView>().GetComponentInChildren<MainBottonGrid>()!;
+        var cashOut = grid.Transform.GetChild(MainBottonGrid.CashOutTab).SceneObject;
+        Assert.True(cashOut.ActiveSelf);
+
+        cashOut.GetComponent<Quillon.Engine.UI.Button>()!.OnClick.Invoke();
+        var first = Assert.Single(UIPanels.OpenPanels.OfType<QLCoinShopView>());
+        cashOut.GetComponent<Quillon.Engine.UI.Button>()!.OnClick.Invoke();
+        var second = Assert.Single(UIPanels.OpenPanels.OfType<QLCoinShopView>());
+
+        Assert.NotSame(first, second);
+        Assert.False(first.IsOpen);
+        Assert.True(cashOut.Transform.Find(MainBottonGrid.LightName)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AClosedShopEntranceHidesOnlyTheCashOutTab()
+    {
+        _rig.RememberPlayer();
+        _rig.Facade.Server.State.GlobalConfig.Set("isExchangeOpen", "0");
+        _rig.ColdStart();
+        Assert.True(_rig.RunUntil(() => _rig.NavigationOpen));
+        _rig.Facade.Settle();
+
+        var bar = _rig.Panel<QLMainBottonView>().GetComponentInChildren<MainBottonGrid>()!.Transform;
+        Assert.Equal([true, true, true, false], Enumerable.Range(0, bar.ChildCount).Select(i => bar.GetChild(i).SceneObject.ActiveSelf));
+    }
 }

@@ -67,11 +67,28 @@ public sealed class MainScreenTests : IDisposable
         grid.LastCloseCall = () => closes++;
         grid.RefreshUI(2);
 
-        grid.Transform.GetChild(MainBottonGrid.HomeTab).SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+        Press(grid, MainBottonGrid.HomeTab);
         Assert.Equal(1, closes);
         Assert.True(grid.Transform.GetChild(MainBottonGrid.HomeTab).Find(MainBottonGrid.LightName)!.SceneObject.ActiveSelf);
         Assert.False(grid.Transform.GetChild(2).Find(MainBottonGrid.LightName)!.SceneObject.ActiveSelf);
         Assert.Equal(1, _host.Facade.ClickSounds);
+    }
+
+    private static void Press(MainBottonGrid grid, int tab) =>
+        grid.Transform.GetChild(tab).SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+
+    [Fact]
+    public void HomeClosesTheInvitePanelAndPressingItAgainClosesNothingMore()
+    {
+        var grid = OpenNavigation();
+        Press(grid, MainBottonGrid.InviteTab);
+        Assert.Contains("QLInviteView", _host.OpenPanels);
+
+        Press(grid, MainBottonGrid.HomeTab);
+        Assert.DoesNotContain("QLInviteView", _host.OpenPanels);
+        Assert.True(grid.Transform.GetChild(MainBottonGrid.HomeTab).Find(MainBottonGrid.LightName)!.SceneObject.ActiveSelf);
+        Press(grid, MainBottonGrid.HomeTab);
+        Assert.Equal(["QLMainBottonView"], _host.OpenPanels);
     }
 
     [Fact]
