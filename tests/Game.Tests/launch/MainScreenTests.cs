@@ -164,6 +164,20 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal(1, _host.Facade.ClickSounds);
     }
 
+    [Fact]
+    public void AnOfferwallButtonPlaysTheClickOnceAndOpensTheChooser()
+    {
+        var node = new SceneObject("Offers");
+        var button = node.AddComponent<Button>();
+        node.AddComponent<ButtonClickSkip>().SkipType = ButtonSkipType.OfferwallView;
+        _host.Step();
+
+        button.OnClick.Invoke();
+        Assert.Equal(["UIOfferwallView"], _host.OpenPanels);
+        Assert.Equal(1, _host.Facade.ClickSounds);
+        Assert.Equal(0, _native.PlainShows);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 0)]
