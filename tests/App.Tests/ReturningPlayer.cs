@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Fernhollow.Scripts.Popups;
 
 namespace Quillon.App.Tests;
 
@@ -10,8 +11,8 @@ namespace Quillon.App.Tests;
 public static class ReturningPlayer
 {
     /// <summary>Agree and guest buttons of the start-up panels, in reference pixels.</summary>
-    public const string Agree = "540 1240";
-    public const string Guest = "540 1100";
+    public const string Agree = "540 1300";
+    public const string Guest = "540 1260";
 
     public static void Prepare(string dataDir)
     {
@@ -20,7 +21,8 @@ public static class ReturningPlayer
         Directory.CreateDirectory(dataDir);
         File.WriteAllText(script, $"at 1.5 tap {Agree}\nat 2.2 tap {Guest}\nat 4 dump \"{dump}\"");
 
-        Assert.Equal(Program.ExitOk, PacedRun.Run("--script", script, "--data-dir", dataDir));
+        // The ad consent was answered on that first day as well.
+        Assert.Equal(Program.ExitOk, PacedRun.Run("--script", script, "--data-dir", dataDir, "--pref", GDPR.NpaKey + "=0"));
 
         var panels = JsonNode.Parse(File.ReadAllText(dump))!["panels"]!.AsArray().Select(p => (string?)p).ToList();
         Assert.True(panels.Contains("QLMainBottonView"), "the first start did not reach the main screen: " + string.Join(", ", panels));

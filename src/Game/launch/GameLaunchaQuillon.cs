@@ -3,9 +3,14 @@ using Pinecrest.SDK.LumoraAnaytices;
 
 namespace Quillon.Scripts;
 
-/// <summary>This game's launch: the game's own login panel, and the main screen's navigation at the end.</summary>
+/// <summary>
+/// This game's launch: the game's own login panel, and the main screen's navigation at the end. The
+/// navigation belongs to the menu: it goes with the menu scene, however the player leaves it.
+/// </summary>
 public class GameLaunchaQuillon : GameLaunch
 {
+    protected override void OnDestroy() => UIViewControl.IsShowBottonGrid(false);
+
     public override async Task CustomStart()
     {
         await DelayApiDataInitIsComplete();
