@@ -51,7 +51,7 @@ public sealed class CashOutFlowTests : IDisposable
         app.RunFor(0.3);
 
         var after = app.Dump();
-        Assert.Equal(["QLCoinShopView", "UICoinOrderSubmitResultView"], Panels(after).Where(p => p != "UITipLineVIew"));
+        Assert.Equal(["QLCoinShopView", "UICoinOrderSubmitResultView"], Panels(after).Where(p => p is not "UITipLineVIew" and not "QLMainBottonView"));
         Assert.Equal(1, app.Requests(Exchange));
         Assert.Equal([("coinshop_card", "101", "0.5")], app.Exchanges);
         Assert.Equal(1000, app.ServerCoins);

@@ -42,15 +42,18 @@ public sealed class ShopSession : IDisposable
         return new ShopSession(temp, server, session);
     }
 
-    /// <summary>Runs frames until the facade has started, then logs in as a visitor with these coins.</summary>
+    /// <summary>Runs frames until the facade has started, then logs in as a visitor with these coins and waits for the main screen.</summary>
     public void LogIn(int coins)
     {
         var api = APIDataGetMgr.GetAPIData;
         RunUntil(api.InitIsComplete, "the facade never started");
-        bool? loggedIn = null;
-        api.LoginVisitor(ok => loggedIn = ok);
-        RunUntil(() => loggedIn is not null, "the login was never answered");
-        Assert.True(loggedIn);
+        // Through the start-up panels, as a player on a first start: agree, then the visitor login.
+        RunUntil(() => Open<UIPrivacyAgreeView>() is not null, "the privacy consent never showed");
+        Open<UIPrivacyAgreeView>()!.BtnAgree!.OnClick.Invoke();
+        RunUntil(() => Open<QLAccountLoginView>() is not null, "the login panel never showed");
+        Open<QLAccountLoginView>()!.BtnVistor!.OnClick.Invoke();
+        RunUntil(() => Open<QLMainBottonView>() is not null, "the login never reached the main screen");
+        Assert.True(api.IsLogining());
         Uid = api.GetRunTempData.GetUserInfo!.uid;
         Server.State.Players.SetDiamonds(Uid, coins);
         api.SetCoin(coins);
