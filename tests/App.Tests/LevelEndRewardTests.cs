@@ -110,7 +110,8 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     private async Task Play(string script, string lastDump)
     {
         var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script);
-        using var game = AppProcess.Start("--headless", "--server", _server.BaseUrl, "--script", path, "--data-dir", _temp.File("data-" + Path.GetFileName(path)));
+        using var game = AppProcess.Start("--headless", "--server", _server.BaseUrl, "--script", path, "--pref", LevelOneWin.AdConsentAnswered,
+            "--data-dir", _temp.File("data-" + Path.GetFileName(path)));
         var exit = await game.WaitForExit(ExitLimit);
         Assert.True(exit == 0 && File.Exists(lastDump), await game.Printed());
     }

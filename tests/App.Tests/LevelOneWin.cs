@@ -14,6 +14,9 @@ public static class LevelOneWin
     private static readonly string[] ToTheLevel = ["at 2 tap 540 1300", "at 3 tap 540 1260", "at 6 tap 540 1405", "at 8 tap 540 1120"];
     private const string TutorialDifference = "Difference_1";
 
+    /// <summary>The ad consent answered, so its popup does not come up over Play.</summary>
+    public const string AdConsentAnswered = Fernhollow.Scripts.Popups.GDPR.NpaKey + "=0";
+
     /// <summary><paramref name="play"/> runs a script until the dump it names exists.</summary>
     public static async Task<StringBuilder> Script(TempFolder temp, Func<string, string, Task> play)
     {

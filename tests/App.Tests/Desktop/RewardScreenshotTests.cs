@@ -61,7 +61,8 @@ public sealed class RewardScreenshotTests : IDisposable
     private async Task Run(string script, string lastDump, double quitAt, params string[] extra)
     {
         var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script + $"at {quitAt.ToString(System.Globalization.CultureInfo.InvariantCulture)} quit\n");
-        using var game = AppProcess.Start([.. extra, "--script", path, "--data-dir", _temp.File("data-" + Path.GetFileName(path))]);
+        using var game = AppProcess.Start([.. extra, "--script", path, "--pref", LevelOneWin.AdConsentAnswered,
+            "--data-dir", _temp.File("data-" + Path.GetFileName(path))]);
         Assert.True(await game.WaitForExit(ExitLimit) == 0 && File.Exists(lastDump), await game.Printed());
     }
 }
