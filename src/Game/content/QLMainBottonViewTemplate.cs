@@ -17,8 +17,9 @@ public static class QLMainBottonViewTemplate
     private static readonly Vector2 TabIconSize = new(120, 120);
     private static readonly Vector2 TabCaptionSize = new(260, 60);
     private static readonly Vector2 LightSize = new(230, 200);
-    private static readonly Vector2 CounterSize = new(300, 110);
+    private static readonly Vector2 CounterSize = new(240, 100);
     private static readonly Vector2 CounterIconSize = new(90, 90);
+    private const string GemIcon = "Art/icon_gem";
     private static readonly Rgba BarColor = Rgba.FromBytes(60, 45, 90, 235);
     private static readonly Rgba LightColor = Rgba.FromBytes(255, 255, 255, 60);
     private static readonly Rgba CounterColor = Rgba.FromBytes(0, 0, 0, 110);
@@ -65,12 +66,13 @@ public static class QLMainBottonViewTemplate
 
     private static void BuildCoinCounter(Transform root)
     {
-        var node = PanelTemplates.Group(root, "CoinInfo", new Vector2(0, 1), CounterSize, new Vector2(30, -170));
+        // Beside the menu's own counters, clear of its language button.
+        var node = PanelTemplates.Group(root, "CoinInfo", new Vector2(0, 1), CounterSize, new Vector2(570, -45));
         var back = node.AddComponent<Image>();
         back.Color = CounterColor;
         back.CatchesTaps = false;
-        var icon = MenuWidgets.Icon(node.Transform, "Coin", MenuWidgets.CoinIcon, new Vector2(0, 0.5f), CounterIconSize, new Vector2(10, 0));
-        var text = MenuWidgets.Text(node.Transform, "Text", "0", new Vector2(1, 0.5f), new Vector2(190, 90), new Vector2(-10, 0), 56,
+        var icon = MenuWidgets.Icon(node.Transform, "Coin", GemIcon, new Vector2(0, 0.5f), CounterIconSize, new Vector2(5, 0));
+        var text = MenuWidgets.Text(node.Transform, "Text", "0", new Vector2(1, 0.5f), new Vector2(140, 90), new Vector2(-10, 0), 56,
             color: MenuWidgets.LightText, font: UIFonts.Title);
         text.Bold = true;
         var info = node.AddComponent<UICoinInfo>();

@@ -56,6 +56,33 @@ public sealed class LaunchSequenceTests : IDisposable
         Assert.True(_rig.Facade.Cache.AllDataIsReadied);
     }
 
+    public static TheoryData<string, string[]> DownloadLinks => new()
+    {
+        { "https://downloads.example.test/quillon.apk", ["https://downloads.example.test/quillon.apk"] },
+        { "{\"wh\":\"http://mirror.example.test/q\"}", ["http://mirror.example.test/q"] },
+        { "{\"wh\":\"javascript:alert(1)\"}", [] },
+        { "{\"wh\":\"file:///etc/passwd\"}", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DownloadLinks))]
+    public void TheUpdateButtonOpensOnlyAWebLinkAndKeepsThePrompt(string downloadAppUrl, string[] opened)
+    {
+        _rig.RememberPlayer();
+        _rig.Facade.Server.State.GlobalConfig.Set("minVersion", "9.1.0");
+        _rig.Facade.Server.State.GlobalConfig.Set("downloadAppUrl", downloadAppUrl);
+        _rig.ColdStart();
+        Assert.True(_rig.RunUntil(() => _rig.OpenPanels.Count > 0));
+
+        var prompt = _rig.Panel<UIUpdateGameView>();
+        prompt.BtnUpdate!.OnClick.Invoke();
+        _rig.Facade.Settle();
+
+        Assert.Equal(opened, _rig.Facade.OpenedUrls);
+        Assert.True(prompt.IsOpen);
+        Assert.False(_rig.NavigationOpen);
+    }
+
     [Fact]
     public void AFirstStartAsksForPrivacyThenALoginAndEndsOnlyAfterTheLogin()
     {
