@@ -10,8 +10,11 @@ namespace Quillon.App.Tests;
 /// </summary>
 public static class LevelOneWin
 {
-    // Reference points of the controls on the way: the privacy and login panels, the daily bonus, Play.
-    private static readonly string[] ToTheLevel = ["at 2 tap 540 1300", "at 3 tap 540 1260", "at 6 tap 540 1405", "at 8 tap 540 1120"];
+    /// <summary>A fresh player agrees to the privacy terms, logs in as a visitor and collects the daily bonus, by 7 s.</summary>
+    public static readonly string[] ToTheMainScreen =
+        [$"at 2 tap {ReturningPlayer.Agree}", $"at 3 tap {ReturningPlayer.Guest}", "at 6 tap 540 1405"];
+
+    private static readonly string[] ToTheLevel = [.. ToTheMainScreen, "at 8 tap 540 1120"];
     private const string TutorialDifference = "Difference_1";
 
     /// <summary><paramref name="play"/> runs a script until the dump it names exists.</summary>
