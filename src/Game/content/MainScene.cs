@@ -30,6 +30,9 @@ public static class MainScene
     private static readonly Vector2 CounterIconSize = new(90, 90);
     private static readonly Vector2 LanguageSize = new(220, 90);
     private static readonly Vector2 RewardsSize = new(420, 150);
+    private static readonly Vector2 SideButtonSize = new(400, 150);
+    private static readonly Vector2 BadgeSize = new(150, 80);
+    private static readonly Rgba BadgeColor = Rgba.FromBytes(226, 62, 52);
     private static readonly Rgba BannerColor = Rgba.FromBytes(255, 246, 230, 230);
     private static readonly Rgba CounterColor = Rgba.FromBytes(0, 0, 0, 110);
 
@@ -87,6 +90,8 @@ public static class MainScene
         menu.levelNumber = levelNumber;
         menu.luckySpin = RewardsButton(canvas.Transform);
         menuObject.AddComponent<BackButtonQuit>();
+        BuildSettingsAndWheel(canvas.Transform, menu);
+        new SceneObject("GDPRPopupManager", canvas.Transform).AddComponent<GDPRPopupManager>();
 
         new SceneObject("GameLaunch").AddComponent<GameLaunchaQuillon>();
     }
@@ -95,7 +100,7 @@ public static class MainScene
     private static Button RewardsButton(Transform canvas)
     {
         var node = new SceneObject("RewardsButton", canvas);
-        node.Transform.Place(Centre, RewardsSize, new Vector2(0, -610));
+        node.Transform.Place(Centre, RewardsSize, new Vector2(0, -650));
         var image = node.AddComponent<Image>();
         image.Sprite = MenuWidgets.Sliced(MenuWidgets.OrangeButton, MenuWidgets.ButtonBorder);
         image.Type = ImageType.Sliced;
@@ -103,6 +108,22 @@ public static class MainScene
         MenuWidgets.Text(node.Transform, "Text", "Rewards", new Vector2(1, 0.5f), new Vector2(260, 150), new Vector2(-20, 0),
             MenuWidgets.ButtonTextSize, "menu_rewards", MenuWidgets.LightText, UIFonts.Title).Bold = true;
         return node.AddComponent<CustomButton>();
+    }
+
+    // Below Play: the settings popup and the lucky wheel, whose badge shows while today's free spin is due.
+    private static void BuildSettingsAndWheel(Transform canvas, MainMenu menu)
+    {
+        menu.settingsButton = MenuWidgets.Button(canvas, "SettingsButton", MenuWidgets.BlueButton, "Settings", Centre, SideButtonSize,
+            new Vector2(-230, -470), key: "menu_settings");
+        var wheel = MenuWidgets.Button(canvas, "LuckyWheelButton", MenuWidgets.OrangeButton, "Lucky Wheel", Centre, SideButtonSize,
+            new Vector2(230, -470), key: "menu_wheel");
+        var opener = wheel.SceneObject.AddComponent<SpinOpenButton>();
+        opener.spinButton = wheel;
+        var badge = Panel(wheel.Transform, "FreeSpin", Vector2.One, BadgeSize, new Vector2(20, 30), BadgeColor).SceneObject;
+        badge.GetComponent<Image>()!.CatchesTaps = false;
+        MenuWidgets.Text(badge.Transform, "Caption", "FREE", Centre, BadgeSize, default, 40, "menu_free", MenuWidgets.LightText, UIFonts.Title).Bold = true;
+        opener.freeSpinLabel = badge;
+        menu.freeSpinMarker = badge;
     }
 
     private static Transform Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Rgba color)

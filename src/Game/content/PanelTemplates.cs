@@ -20,6 +20,12 @@ public static class PanelTemplates
         Register<UIRewardListView>(UIRewardListViewTemplate.Build);
         Register<QLInviteView>(QLInviteViewTemplate.Build);
         Register<UIOfferwallView>(UIOfferwallViewTemplate.Build);
+        Register<QLCoinShopView>(QLCoinShopViewTemplate.Build);
+        Register<UICoinShopView>(UICoinShopViewTemplate.Build);
+        Register<UICoinOrderInfoView>(UICoinOrderInfoViewTemplate.Build);
+        Register<UICoinOrderSubmitResultView>(UICoinOrderSubmitResultViewTemplate.Build);
+        Register<UICoinShopLogView>(UICoinShopLogViewTemplate.Build);
+        Register<UICoinShopRuleView>(UICoinShopRuleViewTemplate.Build);
         Register<UIUpdateGameView>(UIUpdateGameViewTemplate.Build);
         Register<UIPrivacyAgreeView>(UIPrivacyAgreeViewTemplate.Build);
         Register<UIPrivacPolicyView>(UIPrivacPolicyViewTemplate.Build);

@@ -53,11 +53,15 @@ public sealed class MenuSceneHost : IDisposable
 
     public IReadOnlyList<string> Popups => MenuManager.instance?.popupStack.Select(p => p.GetType().Name).ToList() ?? [];
 
-    /// <summary>Starts the menu scene with the daily bonus already given today, unless told otherwise.</summary>
-    public void StartMenu(bool bonusGiven = true)
+    /// <summary>
+    /// Starts the menu scene with the daily bonus already given today and the consent already answered,
+    /// so neither popup covers the menu, unless told otherwise.
+    /// </summary>
+    public void StartMenu(bool bonusGiven = true, bool consentAnswered = true)
     {
         // The game manager asks the real calendar whether the bonus is due.
         if (bonusGiven) Store.SetString(GameManager.DailyBonusDayKey, DateTime.Today.ToString(CultureInfo.CurrentCulture));
+        if (consentAnswered && !Store.HasKey(GDPR.NpaKey)) Store.SetInt(GDPR.NpaKey, GDPR.Accepted);
         Scenes.Load(MainScene.Name);
         // The popup dimmer starts dark and takes taps until it has cleared.
         Wait(0.6);

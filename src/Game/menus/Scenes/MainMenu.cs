@@ -63,6 +63,17 @@ public class MainMenu : Popup
 
     public void LuckySpinButtonClicked() => UIPanels.Open<UIRewardListView>(PanelLayer.Common);
 
+    // The wheel spends the free spin behind the menu's back; its badge follows once the popup is gone.
+    protected override void OnEnable() => OnClosePopup += RefreshAfterPopup;
+
+    protected override void OnDisable()
+    {
+        OnClosePopup -= RefreshAfterPopup;
+        base.OnDisable();
+    }
+
+    private void RefreshAfterPopup(Popup closed) => UpdateFreeSpinMarker();
+
     public void UpdateFreeSpinMarker() => freeSpinMarker?.SetActive(CanUseFreeSpinToday());
 
     /// <summary>No free spin yet today; a stored time that does not parse counts as none.</summary>
