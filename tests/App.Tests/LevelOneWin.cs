@@ -10,9 +10,12 @@ namespace Quillon.App.Tests;
 /// </summary>
 public static class LevelOneWin
 {
-    /// <summary>A fresh player agrees to the privacy terms, logs in as a visitor and collects the daily bonus, by 7 s.</summary>
+    /// <summary>
+    /// A fresh player agrees to the privacy terms, logs in as a visitor, accepts the ad consent and collects
+    /// the daily bonus, by 7 s.
+    /// </summary>
     public static readonly string[] ToTheMainScreen =
-        [$"at 2 tap {ReturningPlayer.Agree}", $"at 3 tap {ReturningPlayer.Guest}", "at 6 tap 540 1405"];
+        [$"at 2 tap {ReturningPlayer.Agree}", $"at 3 tap {ReturningPlayer.Guest}", "at 5 tap 330 1235", "at 6 tap 540 1405"];
 
     private static readonly string[] ToTheLevel = [.. ToTheMainScreen, "at 8 tap 540 1120"];
     private const string TutorialDifference = "Difference_1";
