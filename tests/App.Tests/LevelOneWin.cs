@@ -10,8 +10,14 @@ namespace Quillon.App.Tests;
 /// </summary>
 public static class LevelOneWin
 {
-    // Reference points of the controls on the way: the privacy and login panels, the daily bonus, Play.
-    private static readonly string[] ToTheLevel = ["at 2 tap 540 1300", "at 3 tap 540 1260", "at 6 tap 540 1405", "at 8 tap 540 1120"];
+    /// <summary>
+    /// A fresh player agrees to the privacy terms, logs in as a visitor, accepts the ad consent and collects
+    /// the daily bonus, by 7 s.
+    /// </summary>
+    public static readonly string[] ToTheMainScreen =
+        [$"at 2 tap {ReturningPlayer.Agree}", $"at 3 tap {ReturningPlayer.Guest}", "at 5 tap 330 1235", "at 6 tap 540 1405"];
+
+    private static readonly string[] ToTheLevel = [.. ToTheMainScreen, "at 8 tap 540 1120"];
     private const string TutorialDifference = "Difference_1";
 
     /// <summary>The ad consent answered, so its popup does not come up over Play.</summary>

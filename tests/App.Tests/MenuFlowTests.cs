@@ -11,7 +11,7 @@ public sealed class MenuFlowTests : IDisposable
 {
     private const string Play = "540 1120";
     private const string Miss = "190 360";
-    private const string OutOfLivesRefill = "540 1325";
+    private const string OutOfLivesRefill = "540 1155";
     private readonly TempFolder _temp = new();
 
     public MenuFlowTests() => ReturningPlayer.Prepare(Path.Combine(_temp.Path, "data"));

@@ -25,8 +25,8 @@ public sealed class OfferwallTabTests : IAsyncLifetime
     {
         var (chooser, opened) = (_temp.File("chooser.json"), _temp.File("opened.json"));
         // Privacy, visitor login, the daily bonus; then the offers tab and its Tapjoy entry.
-        var script = _temp.Write("s.txt", string.Join('\n', "at 2 tap 540 1300", "at 3 tap 540 1260", "at 6 tap 540 1405",
-            "at 8 tap 405 1810", $"at 9 dump \"{chooser}\"", "at 9.2 tap 540 990", $"at 20 dump \"{opened}\""));
+        var script = _temp.Write("s.txt", string.Join('\n', [.. LevelOneWin.ToTheMainScreen,
+            "at 8 tap 405 1810", $"at 9 dump \"{chooser}\"", "at 9.2 tap 540 990", $"at 20 dump \"{opened}\""]));
         using var game = AppProcess.Start("--headless", "--server", _server.BaseUrl, "--script", script, "--data-dir", _temp.File("data"));
         Assert.True(await game.WaitForExit(TimeSpan.FromSeconds(60)) == 0 && File.Exists(opened), await game.Printed());
 

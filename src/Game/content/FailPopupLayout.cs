@@ -15,7 +15,7 @@ public static class FailPopupLayout
     private static readonly Vector2 PictureSize = new(260, 260);
     private static readonly Vector2 WideButton = new(600, 150);
     private static readonly Vector2 PriceIconSize = new(80, 80);
-    private static readonly Vector2 PictureOffset = new(0, 250);
+    private static readonly Vector2 PictureOffset = new(0, 270);
 
     public sealed record Parts(Transform Picture, TextLabel Price, Button Refill, Button Restart, RewardedButtonHandler Video,
         TextLabel VideoAmount, Transform Frame);
@@ -29,18 +29,18 @@ public static class FailPopupLayout
         MenuWidgets.Text(frame, "Title", title, Top, new Vector2(700, 120), new Vector2(0, -60), MenuWidgets.TitleSize, titleKey,
             font: UIFonts.Title).Bold = true;
         var picture = picturePath is null ? EmptyPicture(frame) : MenuWidgets.Icon(frame, "Picture", picturePath, Centre, PictureSize, PictureOffset).Transform;
-        MenuWidgets.Text(frame, "Message", message, Centre, new Vector2(780, 160), new Vector2(0, 40), key: messageKey);
+        MenuWidgets.Text(frame, "Message", message, Centre, new Vector2(780, 160), new Vector2(0, 60), key: messageKey);
 
         var priceRow = new SceneObject("Price", frame);
-        priceRow.Transform.Place(Centre, new Vector2(300, 90), new Vector2(0, -100));
+        priceRow.Transform.Place(Centre, new Vector2(300, 90), new Vector2(0, -70));
         MenuWidgets.Icon(priceRow.Transform, "Coin", MenuWidgets.CoinIcon, new Vector2(0, 0.5f), PriceIconSize, new Vector2(40, 0));
         var price = MenuWidgets.Text(priceRow.Transform, "Value", "0", new Vector2(1, 0.5f), new Vector2(170, 90), new Vector2(-30, 0),
             64, font: UIFonts.Title);
         price.Bold = true;
 
-        var refillButton = MenuWidgets.Button(frame, "Refill", MenuWidgets.GreenButton, refill, Bottom, WideButton, new Vector2(0, 250), refillKey);
+        var refillButton = MenuWidgets.Button(frame, "Refill", MenuWidgets.GreenButton, refill, Bottom, WideButton, new Vector2(0, 420), refillKey);
         var restart = MenuWidgets.Button(frame, "Restart", MenuWidgets.BlueButton, "Restart", Bottom, WideButton, new Vector2(0, 70), "fail_restart");
-        var (video, amount) = VideoOfferWidget.Build(frame, Bottom, WideButton, new Vector2(0, 430));
+        var (video, amount) = VideoOfferWidget.Build(frame, Bottom, WideButton, new Vector2(0, 250));
         return new Parts(picture, price, refillButton, restart, video, amount, frame);
     }
 

@@ -43,7 +43,7 @@ public sealed class RewardScreenshotTests : IDisposable
     public async Task TheInviteTabShowsTheUserIdShareAndTheCodeEntry()
     {
         var (shot, dump) = (_temp.File("invite.png"), _temp.File("invite.json"));
-        var script = "at 2 tap 540 1300\nat 3 tap 540 1260\nat 6 tap 540 1405\nat 8 tap 675 1810\n"
+        var script = string.Join('\n', LevelOneWin.ToTheMainScreen) + "\nat 8 tap 675 1810\n"
             + $"at 9 screenshot \"{shot}\"\nat 9 dump \"{dump}\"\n";
 
         await Run(script, dump, 9.5);
