@@ -32,8 +32,8 @@ public sealed class WheelAndSettingsScreenTests : IDisposable
     public async Task TheConsentTheSettingsAndAFreeSpinPlayAsAPlayerSeesThem()
     {
         var script = _temp.Write("s.txt", string.Join('\n',
-            "at 3.5 tap 540 1300", // the start-up privacy agreement
-            "at 5 tap 540 1260", // visitor login
+            "at 3.5 tap 540 1240", // the start-up privacy agreement
+            "at 5 tap 540 1100", // visitor login
             $"at 7 dump \"{DumpPath("consent")}\"",
             "at 7.5 tap 330 1235", // Accept
             "at 9 tap 540 1405", // the daily bonus
