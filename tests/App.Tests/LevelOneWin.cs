@@ -10,8 +10,8 @@ namespace Quillon.App.Tests;
 /// </summary>
 public static class LevelOneWin
 {
-    // Reference points of the controls on the way: the privacy and login panels, the daily bonus, Play.
-    private static readonly string[] ToTheLevel = ["at 2 tap 540 1300", "at 3 tap 540 1260", "at 6 tap 540 1405", "at 8 tap 540 1120"];
+    // Reference points of the controls on the way: the privacy and login panels, the consent question's Accept, the daily bonus, Play.
+    private static readonly string[] ToTheLevel = ["at 2 tap 540 1240", "at 3 tap 540 1100", "at 4.5 tap 330 1235", "at 6 tap 540 1405", "at 8 tap 540 1120"];
     private const string TutorialDifference = "Difference_1";
 
     /// <summary><paramref name="play"/> runs a script until the dump it names exists.</summary>
