@@ -68,21 +68,31 @@ public sealed class LevelPlayThroughTests : IDisposable
     }
 
     [Fact]
-    public async Task PauseWithoutItsPopupLeavesTheLevelInPlay()
+    public async Task PauseOpensTheSettingsThatHoldTheLevelUntilTheyClose()
     {
         var differences = await DifferencesAtStart();
         var script = new StringBuilder(FinishTutorial(differences));
+        var miss = $"tap {Number(EmptySpots[0].X)} {Number(EmptySpots[0].Y)}";
         Line(script, 4.0, "tap " + await ControlAtStart("LevelCanvas/PauseButton"));
+        Line(script, 4.6, miss);
         var paused = _temp.File("paused.json");
-        Line(script, 4.5, $"dump \"{paused}\"");
-        Line(script, 5.0, $"tap {Number(EmptySpots[0].X)} {Number(EmptySpots[0].Y)}");
+        Line(script, 5.0, $"dump \"{paused}\"");
+        Line(script, 5.2, "key Escape");
+        var resumed = _temp.File("resumed.json");
+        Line(script, 6.0, $"dump \"{resumed}\"");
+        Line(script, 6.2, miss);
         var missed = _temp.File("missed.json");
-        Line(script, 5.5, $"dump \"{missed}\"");
+        Line(script, 6.7, $"dump \"{missed}\"");
 
         var (state, _) = await Play(script.ToString(), missed);
 
-        var afterPause = JsonNode.Parse(File.ReadAllText(paused))!;
-        Assert.Equal(("Playing", 3), ((string?)afterPause["gameState"], (int)afterPause["lives"]!));
+        // A tap while paused lands on the settings' dimmer, not on the picture.
+        var whilePaused = JsonNode.Parse(File.ReadAllText(paused))!;
+        Assert.Equal(("Pause", 3), ((string?)whilePaused["gameState"], (int)whilePaused["lives"]!));
+        Assert.Equal(["Settings"], whilePaused["popups"]!.AsArray().Select(p => (string?)p));
+        var afterClose = JsonNode.Parse(File.ReadAllText(resumed))!;
+        Assert.Equal("Playing", (string?)afterClose["gameState"]);
+        Assert.Empty(afterClose["popups"]!.AsArray());
         Assert.Equal(("Playing", 2), ((string?)state["gameState"], (int)state["lives"]!));
     }
 

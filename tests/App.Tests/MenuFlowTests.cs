@@ -21,6 +21,9 @@ public sealed class MenuFlowTests : IDisposable
     /// <summary>The daily bonus was already given today, so it does not cover the menu.</summary>
     public static string BonusGivenToday => "DailyBonusDay=" + DateTime.Today.ToString(CultureInfo.GetCultureInfo("en-US"));
 
+    /// <summary>The player answered the consent question before, so it does not cover the menu either.</summary>
+    public const string ConsentAnswered = "npa=0";
+
     [Fact]
     public void PlayFromAFreshStartLoadsTheFirstLevel()
     {
@@ -103,5 +106,5 @@ public sealed class MenuFlowTests : IDisposable
     private static JsonObject Read(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();
 
     private void Run(string script, params string[] args) =>
-        Assert.Equal(Program.ExitOk, PacedRun.Run(["--script", script, .. args, "--data-dir", Path.Combine(_temp.Path, "data")]));
+        Assert.Equal(Program.ExitOk, PacedRun.Run(["--script", script, "--pref", ConsentAnswered, .. args, "--data-dir", Path.Combine(_temp.Path, "data")]));
 }

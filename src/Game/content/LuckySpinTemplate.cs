@@ -21,7 +21,7 @@ public static class LuckySpinTemplate
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 WheelOffset = new(0, 70);
-    private static readonly Vector2 SpinButtonSize = new(400, 150);
+    private static readonly Vector2 SpinButtonSize = new(420, 150);
     private const float LightRadius = 16;
     private const float MarkerRadius = 90;
     private static readonly Rgba RimColor = Rgba.FromBytes(150, 84, 46);
@@ -50,9 +50,13 @@ public static class LuckySpinTemplate
         popup.stoptime = TorqueSeconds;
         popup.freeSpinButton = MenuWidgets.Button(frame, "FreeSpin", MenuWidgets.GreenButton, "Free spin", new Vector2(0.5f, 0), SpinButtonSize,
             new Vector2(0, 90), "wheel_free");
-        var buy = MenuWidgets.Button(frame, "BuySpin", MenuWidgets.OrangeButton, "", new Vector2(0.5f, 0), SpinButtonSize, new Vector2(0, 90));
+        var buy = MenuWidgets.Button(frame, "BuySpin", MenuWidgets.OrangeButton, "", Vector2.Zero, SpinButtonSize, new Vector2(60, 90));
         popup.buySpinButton = buy;
         PriceCaption(buy.Transform, popup);
+        var (video, amount) = VideoOfferWidget.Build(frame, Vector2.UnitX, SpinButtonSize, new Vector2(-60, 90));
+        video.onRewardedAdComplete.AddListener(popup.Spin);
+        popup.rewardedAdButton = video.rewardedButton;
+        DressVideoButton(video.Transform, amount);
     }
 
     private static SceneObject Wheel(Transform frame, float radius)
@@ -100,6 +104,14 @@ public static class LuckySpinTemplate
         marker.FillOrigin = 2;
         marker.FillAmount = MarkerShare;
         marker.Transform.LocalRotation = 180f * MarkerShare;
+    }
+
+    // What the video pays is the spin itself, so its caption takes the whole button, blue beside the paid spin.
+    private static void DressVideoButton(Transform button, TextLabel amount)
+    {
+        amount.SceneObject.SetActive(false);
+        button.Find("Text")?.Place(Centre, SpinButtonSize);
+        button.SceneObject.GetComponent<Image>()!.Sprite = MenuWidgets.Sliced(MenuWidgets.BlueButton, MenuWidgets.ButtonBorder);
     }
 
     // "Spin" with the coin icon and the price.

@@ -32,7 +32,7 @@ public sealed class MenuScreenshotTests : IDisposable
             $"at 6 screenshot \"{Shot("fail")}\"", $"at 6 dump \"{Dump("fail")}\""));
         ReturningPlayer.Prepare(_temp.File("data"));
         var environment = new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = locale };
-        using var game = AppProcess.Start(environment, "--pref", "Level=2", "--exit-after", "6.5", "--script", script, "--data-dir", _temp.File("data"));
+        using var game = AppProcess.Start(environment, "--pref", "Level=2", "--pref", MenuFlowTests.ConsentAnswered, "--exit-after", "6.5", "--script", script, "--data-dir", _temp.File("data"));
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
         KeepForReview(locale, Shot("daily"), Shot("menu"), Shot("fail"));
 

@@ -32,8 +32,8 @@ public sealed class WheelAndSettingsScreenTests : IDisposable
     public async Task TheConsentTheSettingsAndAFreeSpinPlayAsAPlayerSeesThem()
     {
         var script = _temp.Write("s.txt", string.Join('\n',
-            "at 3.5 tap 540 1300", // the start-up privacy agreement
-            "at 5 tap 540 1260", // visitor login
+            "at 3.5 tap 540 1240", // the start-up privacy agreement
+            "at 5 tap 540 1100", // visitor login
             $"at 7 dump \"{DumpPath("consent")}\"",
             "at 7.5 tap 330 1235", // Accept
             "at 9 tap 540 1405", // the daily bonus
@@ -78,6 +78,40 @@ public sealed class WheelAndSettingsScreenTests : IDisposable
         var collected = Dump("collected");
         Assert.Empty(Popups(collected));
         var won = (Counter(collected, "Coins") - Counter(prize, "Coins"), Counter(collected, "Tips") - Counter(prize, "Tips"));
+        Assert.Contains(won, ShippedPrizes());
+    }
+
+    [DesktopFact]
+    public async Task AfterTodaysFreeSpinAWatchedVideoSpinsTheWheelForNothing()
+    {
+        var spentToday = "LastFreeSpinTime=" + DateTimeOffset.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+        var script = _temp.Write("s.txt", string.Join('\n',
+            "at 3.5 tap 540 1240", "at 5 tap 540 1100",
+            "at 7.5 tap 770 1430", // Lucky Wheel
+            $"at 8.5 dump \"{DumpPath("wheel")}\"",
+            "at 8.7 tap 770 1455", // Watch video
+            $"at 10 dump \"{DumpPath("video")}\"",
+            "at 26 tap 945 135", // the video's close, once it has run to the end
+            $"at 27 dump \"{DumpPath("spin")}\"",
+            $"at 40 dump \"{DumpPath("prize")}\"",
+            "at 40.2 tap 540 1265", // Collect
+            $"at 43 dump \"{DumpPath("collected")}\""));
+        using var game = AppProcess.Start("--exit-after", "43.5", "--script", script, "--data-dir", _temp.File("data"),
+            "--pref", "npa=0", "--pref", MenuFlowTests.BonusGivenToday, "--pref", spentToday);
+        Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
+
+        var wheel = Dump("wheel");
+        Assert.Contains(Controls(wheel), path => path.EndsWith("LuckySpin/Frame/WatchVideo"));
+        Assert.Contains(Controls(wheel), path => path.EndsWith("LuckySpin/Frame/BuySpin"));
+        Assert.DoesNotContain(Controls(wheel), path => path.EndsWith("LuckySpin/Frame/FreeSpin"));
+        Assert.Contains(Controls(Dump("video")), path => path.Contains("Simulated Video Ad"));
+
+        var spin = Dump("spin");
+        Assert.Equal(["LuckySpin"], Popups(spin));
+        Assert.DoesNotContain(Controls(spin), path => path.Contains("LuckySpin/"));
+        Assert.Equal(["RewardPopup"], Popups(Dump("prize")));
+        var collected = Dump("collected");
+        var won = (Counter(collected, "Coins") - Counter(wheel, "Coins"), Counter(collected, "Tips") - Counter(wheel, "Tips"));
         Assert.Contains(won, ShippedPrizes());
     }
 

@@ -8,6 +8,7 @@ using Fernhollow.Scripts.Settings;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
 using Quillon.Game.Content;
+using Quillon.Game.Tests.Panels;
 
 namespace Quillon.Game.Tests.Menus;
 
@@ -18,9 +19,12 @@ public sealed class LuckySpinTests : IDisposable
     private readonly MenuSceneHost _host = new();
     private readonly RecordingAudioBackend _played = new();
 
+    private readonly HeldAd _ad;
+
     public LuckySpinTests()
     {
         Audio.Backend = _played;
+        _ad = HeldAd.Install();
         _host.StartMenu();
     }
 
@@ -255,6 +259,47 @@ public sealed class LuckySpinTests : IDisposable
         wheel.Spin();
         _host.Wait(3);
         Assert.Single(_host.Popups);
+    }
+
+    private LuckySpin OpenAfterTodaysFreeSpin()
+    {
+        _host.Store.SetString(LuckySpin.LastFreeSpinTimeKey, new DateTimeOffset(LocalClock.Now()).ToString("o", CultureInfo.InvariantCulture));
+        return Open();
+    }
+
+    public static TheoryData<bool> VideoEndings => [true, false];
+
+    [Theory]
+    [MemberData(nameof(VideoEndings))]
+    public void AVideoWatchedToTheEndSpinsTheWheelForNothingAndOneCutShortDoesNot(bool watched)
+    {
+        Counter("Coins").Set(50);
+        var wheel = OpenAfterTodaysFreeSpin();
+        _host.Tap("WatchVideo");
+        Assert.Equal(1, _ad.Shown);
+        Assert.False(wheel.isSpinning);
+
+        _ad.End(watched);
+        Assert.Equal(watched, wheel.isSpinning);
+        Assert.Equal(50, Counter("Coins").Resource);
+        Assert.Equal(watched, _host.Console.Lines.Any(line => line.Line.Contains("视频购买道具成功")));
+    }
+
+    [Fact]
+    public void AVideoThatEndsWhileAPaidSpinTurnsStartsNoSecondSpin()
+    {
+        Counter("Coins").Set(50);
+        var wheel = OpenAfterTodaysFreeSpin();
+        _host.Tap("WatchVideo");
+        wheel.BuySpin();
+        _host.Wait(0.5);
+
+        _ad.End(true);
+        SpinToTheEnd(wheel);
+        _host.Wait(3);
+
+        Assert.Equal(50 - Wheel.costToSpin, Counter("Coins").Resource);
+        Assert.Equal([nameof(RewardPopup)], _host.Popups);
     }
 
     [Fact]

@@ -138,10 +138,12 @@ public sealed class SettingsPopupTests : IDisposable
     [MemberData(nameof(BackCases))]
     public void BackClosesTheSettingsAndGoesToTheMenuOrInTheMenuAsksWhetherToQuit(bool inLevel, string scene, string[] popups)
     {
+        // Level 3 has no tutorial to hold the pause button back.
+        _host.Store.SetInt(GameDataManager.LevelKey, 3);
         Start();
         if (inLevel)
         {
-            Scenes.Load("Level_3");
+            _host.Tap("PlayButton");
             _host.Wait(1);
             _host.Tap("PauseButton");
         }
@@ -190,8 +192,9 @@ public sealed class SettingsPopupTests : IDisposable
     {
         _host.Store.SetInt(GameDataManager.LevelKey, 3);
         Start();
-        Scenes.Load("Level_3");
+        _host.Tap("PlayButton");
         _host.Wait(1);
+        Assert.Equal("Level_3", Scenes.ActiveScene.Name);
         var countdown = TimeManager.instance!;
         Assert.Equal(EGameState.Playing, EventManager.GameStatus);
 
@@ -219,8 +222,9 @@ public sealed class SettingsPopupTests : IDisposable
     {
         _host.Store.SetInt(GameDataManager.LevelKey, 3);
         Start();
-        Scenes.Load("Level_3");
+        _host.Tap("PlayButton");
         _host.Wait(1);
+        Assert.Equal("Level_3", Scenes.ActiveScene.Name);
         _host.Tap("PauseButton");
         _host.Wait(0.5);
         var held = TimeManager.instance!.time;
