@@ -36,8 +36,11 @@ public static class GetPropViewTemplate
         view.BtnCoinBuy = PanelTemplates.Button(card.Transform, "BtnCoinBuy", MenuWidgets.OrangeButton, string.Empty, FamilyWidgets.Centre,
             new Vector2(560, 150), new Vector2(0, -180));
         MenuWidgets.Icon(view.BtnCoinBuy.Transform, "Coin", MenuWidgets.CoinIcon, FamilyWidgets.Centre, new Vector2(90, 90), new Vector2(-90, 0));
-        view.TextNeedCoin = MenuWidgets.Text(view.BtnCoinBuy.Transform, "TextNeedCoin", string.Empty, FamilyWidgets.Centre,
-            new Vector2(200, 120), new Vector2(60, 0), MenuWidgets.ButtonTextSize, color: MenuWidgets.LightText, font: UIFonts.Title);
+        // The button's own caption is the price, beside the coin.
+        var price = view.BtnCoinBuy.Transform.Find("Text")!;
+        price.SceneObject.Name = "TextNeedCoin";
+        price.Place(FamilyWidgets.Centre, new Vector2(200, 120), new Vector2(60, 0));
+        view.TextNeedCoin = price.SceneObject.GetComponent<TextLabel>();
         view.BtnExit = PanelTemplates.Button(card.Transform, "BtnExit", MenuWidgets.GreyButton, "Exit", FamilyWidgets.Centre,
             new Vector2(400, 130), new Vector2(0, -370));
         return root;
