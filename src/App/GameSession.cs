@@ -62,7 +62,6 @@ public sealed class GameSession : IScriptActions, IDisposable
         if (script is not null) _script = new ScriptRunner(script, Host.InputFeed, this);
         GameContent.Register();
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
-        PlatformStandins.Install(platform);
         if (options.OfflineData) APIOfflineData.UseForThisRun();
         GameStartup.BeforeFirstSceneLoad();
         Scenes.Load(options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene));

@@ -12,10 +12,7 @@ public sealed record PlatformProfile(string Name, int PlatformCode, bool IsEdito
         new("other", 100, false),
     ];
 
-    /// <summary>The simulated phone: the Android paths over the stand-ins.</summary>
-    public static PlatformProfile AndroidSim => All[0];
-
-    public static PlatformProfile Default => AndroidSim;
+    public static PlatformProfile Default => All[0];
 
     public const string EnvironmentVariable = "QUILLON_PLATFORM";
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillon.Engine;
 using Quillon.Engine.Sdk;
 using Quillon.Standins.AdMediation;
+using Quillon.Standins.AndroidPlugin;
 using Quillon.Standins.Offerwall;
 using Quillon.Standins.RewardServer.Hosting;
 using Quillon.Standins.RewardServer.Settings;
@@ -10,16 +11,17 @@ namespace Quillon.App;
 
 /// <summary>
 /// The outside SDKs of the android-sim platform, set up for the same accounts whose keys the reward
-/// server hands out in its remote SDK configuration.
+/// server hands out in its remote SDK configuration, and the app's Android plug-in with its activity.
 /// </summary>
 public static class SimulatedSdks
 {
     public const string AndroidSim = "android-sim";
 
-    /// <summary>Registers the simulated ad mediation and offerwall SDKs on the host; other platforms get none.</summary>
+    /// <summary>Registers the simulated ad mediation and offerwall SDKs and the plug-in on the host; other platforms get none.</summary>
     public static void Register(PlatformProfile platform, EngineHost host, string settingsPath, EmbeddedRewardServer? server)
     {
         if (platform.Name != AndroidSim) return;
+        SimulatedAndroidPlugin.Install();
         var accounts = SimulatedSdkAccounts.Load(settingsPath);
         var ads = new SimulatedAdMediationSdk(new AdMediationOptions
         {

@@ -134,7 +134,8 @@ public sealed class ShareAndToastTests : PluginTest
         Assert.Equal(["Join me: https://example.com/i/ABC123"], ClipboardCopies.Copies);
         Assert.Equal(["Join me: https://example.com/i/ABC123"], Plugin.Shared);
         Assert.Equal([ShareSheet.CopiedToast], Plugin.Toasts);
-        Assert.Equal([Toasts.OverlayName], Overlays());
+        Assert.Empty(Overlays());
+        Assert.Equal(1, Plugin.ToastsShowing);
     }
 
     [Fact]
@@ -151,28 +152,29 @@ public sealed class ShareAndToastTests : PluginTest
     [Theory]
     [InlineData(false, Toasts.ShortSeconds)]
     [InlineData(true, Toasts.LongSeconds)]
-    public void A_toast_goes_away_by_itself(bool longer, double seconds)
+    public void A_toast_goes_away_by_itself_and_takes_no_input(bool longer, double seconds)
     {
         Sdk.CallStatic("Toast", "Saved", longer);
 
         Run(seconds - 0.1);
-        Assert.Equal([Toasts.OverlayName], Overlays());
+        Assert.Equal(1, Plugin.ToastsShowing);
+        Assert.False(OverlayHost.IsShowing);
         Run(0.2);
 
-        Assert.Empty(Overlays());
+        Assert.Equal(0, Plugin.ToastsShowing);
         Assert.Equal(["Saved"], Plugin.Toasts);
     }
 
     [Fact]
     public void A_screen_asked_for_from_another_thread_comes_on_the_next_frame()
     {
-        Plugin.ListenerThread.Post(() => Sdk.CallStatic("Toast", "from java", false));
+        Plugin.ListenerThread.Post(() => Sdk.CallStatic("ShareText", "from java"));
         SettleListeners();
         Assert.Empty(Overlays());
 
         Host.Step(FrameSeconds);
 
-        Assert.Equal([Toasts.OverlayName], Overlays());
+        Assert.Equal([ShareSheet.OverlayName], Overlays());
     }
 }
 

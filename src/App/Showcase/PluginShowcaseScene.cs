@@ -12,7 +12,7 @@ namespace Quillon.App.Showcase;
 /// </summary>
 public static class PluginShowcaseScene
 {
-    public const string Name = "plugin-showcase";
+    public const string Name = "test-plugin";
     public const string ShareText = "Join me in Quillon! https://example.com/invite/ABC123";
     public static readonly Rgba Backdrop = new(0.2f, 0.55f, 0.45f);
 

@@ -18,13 +18,24 @@ public abstract class EngineObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        lifetime.End(this);
+        Volatile.Read(ref lifetime)?.End(this);
     }
 
-    private readonly LifetimeSource lifetime = new();
+    // Made only for objects someone watches; most never are.
+    private LifetimeSource? lifetime;
 
     /// <summary>Cancelled when the object is destroyed, so work that outlives it can tell.</summary>
-    public CancellationToken LifetimeToken => lifetime.Token;
+    public CancellationToken LifetimeToken
+    {
+        get
+        {
+            if (IsDestroyed) return new CancellationToken(canceled: true);
+            var source = LazyInitializer.EnsureInitialized(ref lifetime);
+            // Destroyed while the source was being made: end it here, since the destroy did not see it.
+            if (IsDestroyed) source.End(this);
+            return source.Token;
+        }
+    }
 
     /// <summary>Runs the destroy callbacks and detaches the object now.</summary>
     internal abstract void DestroyNow();

@@ -28,7 +28,7 @@ internal sealed class AccountGates(FacadeParts parts)
     {
         var link = DownloadInfo.Read(parts.Cache.GetGlobalConfig)?.wh;
         if (string.IsNullOrEmpty(link)) return;
-        if (PlatformLinks.IsWebLink(link)) parts.Services.OpenUrl(link);
+        if (DownloadInfo.IsWebLink(link)) parts.Services.OpenUrl(link);
         else IDebug.LogError("the download link is not an http or https link");
     }
 

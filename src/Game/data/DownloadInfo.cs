@@ -15,7 +15,7 @@ internal static class DownloadInfo
     {
         var text = config?.downloadAppUrl?.Trim();
         if (string.IsNullOrEmpty(text)) return null;
-        if (PlatformLinks.IsWebLink(text)) return new DownInfo { wh = text };
+        if (IsWebLink(text)) return new DownInfo { wh = text };
         try
         {
             return ToolMgr.SerializationTools.FromJson<DownInfo>(text);
@@ -26,4 +26,8 @@ internal static class DownloadInfo
             return null;
         }
     }
+
+    /// <summary>An absolute http or https link.</summary>
+    public static bool IsWebLink(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

@@ -20,9 +20,11 @@ public sealed class FacadeServices
 
     public Func<int> PlatformCode { get; init; } = () => Application.PlatformCode;
 
-    public Action<string> OpenUrl { get; init; } = PlatformLinks.OpenUrl;
+    /// <summary>Opens a web link on the platform.</summary>
+    public Action<string> OpenUrl { get; init; } = url => UrlOpener.Open(url);
 
-    public Action<string> CopyText { get; init; } = PlatformLinks.CopyText;
+    /// <summary>Puts a text on the system clipboard.</summary>
+    public Action<string> CopyText { get; init; } = text => Clipboard.Copy(text);
 
     /// <summary>The local time.</summary>
     public Func<DateTime> Now { get; init; } = () => DateTime.Now;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Overlay;
+using Quillon.Engine.Sdk;
 using Quillon.Engine.UI;
 
 namespace Quillon.Standins.AndroidPlugin;
@@ -25,11 +26,11 @@ internal sealed class ShareSheet(Toasts toasts)
     {
         lock (shared) shared.Add(text);
         var screen = OverlayHost.Open(OverlayName);
-        OverlayParts.Fill(screen.Transform, "Scrim", OverlayParts.Scrim);
-        var sheet = OverlayParts.Box(screen.Transform, "Sheet", 0, 1220, new Vector2(1080, 700), OverlayParts.Sheet);
-        var title = OverlayParts.Box(sheet.Transform, "Title", 0, 30, new Vector2(1080, 80), Rgba.Clear);
+        OverlayWidgets.Fill(screen.Transform, "Scrim", OverlayParts.Scrim);
+        var sheet = OverlayWidgets.Box(screen.Transform, "Sheet", 0, 1220, new Vector2(1080, 700), OverlayParts.Sheet);
+        var title = OverlayWidgets.Box(sheet.Transform, "Title", 0, 30, new Vector2(1080, 80), Rgba.Clear);
         OverlayParts.Text(title.Transform, "Share", 44, OverlayParts.Ink);
-        var body = OverlayParts.Box(sheet.Transform, "Content", 40, 130, new Vector2(1000, 260), new Rgba(0.93f, 0.93f, 0.93f, 1));
+        var body = OverlayWidgets.Box(sheet.Transform, "Content", 40, 130, new Vector2(1000, 260), new Rgba(0.93f, 0.93f, 0.93f, 1));
         var label = OverlayParts.Text(body.Transform, text, 32, OverlayParts.Ink, TextAlign.UpperLeft);
         label.Overflow = TextOverflow.Truncate;
         OverlayParts.Button(sheet.Transform, "Copy", 40, 430, new Vector2(480, 120), OverlayParts.Accent, "Copy", Rgba.White, () =>

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Quillon.Engine;
 using Quillon.Engine.Interop;
 using Quillon.Engine.Overlay;
+using Quillon.Engine.Sdk;
 using Quillon.Engine.UI;
 
 namespace Quillon.Standins.AndroidPlugin;
@@ -36,11 +37,11 @@ internal sealed class SignInChooser(PluginScript script, JavaThread javaThread)
     private SceneObject Build(JavaProxy? listener)
     {
         var screen = OverlayHost.Open(OverlayName);
-        OverlayParts.Fill(screen.Transform, "Scrim", OverlayParts.Scrim);
-        var card = OverlayParts.Box(screen.Transform, "Card", 90, 620, new Vector2(900, 620), OverlayParts.Sheet);
-        var title = OverlayParts.Box(card.Transform, "Title", 0, 40, new Vector2(900, 80), Rgba.Clear);
+        OverlayWidgets.Fill(screen.Transform, "Scrim", OverlayParts.Scrim);
+        var card = OverlayWidgets.Box(screen.Transform, "Card", 90, 620, new Vector2(900, 620), OverlayParts.Sheet);
+        var title = OverlayWidgets.Box(card.Transform, "Title", 0, 40, new Vector2(900, 80), Rgba.Clear);
         OverlayParts.Text(title.Transform, "Choose an account", 46, OverlayParts.Ink, TextAlign.MiddleCenter);
-        var subtitle = OverlayParts.Box(card.Transform, "Subtitle", 0, 120, new Vector2(900, 60), Rgba.Clear);
+        var subtitle = OverlayWidgets.Box(card.Transform, "Subtitle", 0, 120, new Vector2(900, 60), Rgba.Clear);
         OverlayParts.Text(subtitle.Transform, $"to continue to {AppInfo.Identifier}", 30, OverlayParts.Muted, TextAlign.MiddleCenter);
         OverlayParts.Button(card.Transform, "Account", 40, 220, new Vector2(820, 150), new Rgba(0.93f, 0.95f, 1, 1),
             $"{script.AccountName}\n{script.AccountEmail}", OverlayParts.Ink, () => Finish(screen, listener, script.TakeSignIn()));

@@ -74,6 +74,9 @@ public sealed class SimulatedAndroidPlugin
 
     public IReadOnlyList<string> Shared => shareSheet.Shared;
     public IReadOnlyList<string> Toasts => toasts.Shown;
+
+    /// <summary>How many toasts are on screen now (main thread).</summary>
+    public int ToastsShowing => toasts.Showing;
     public int SpinAdsShown => spinAd.Shown;
     public string? SpinAdPlacement => spinAd.Placement;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Interop;
 using Quillon.Engine.Overlay;
+using Quillon.Engine.Sdk;
 using Quillon.Engine.UI;
 
 namespace Quillon.Standins.AndroidPlugin;
@@ -42,10 +43,10 @@ internal sealed class SpinAd(PluginScript script, JavaThread javaThread)
         showing = true;
         Shown++;
         var screen = OverlayHost.Open(OverlayName);
-        OverlayParts.Fill(screen.Transform, "Backdrop", new Rgba(0.16f, 0.07f, 0.3f, 1));
-        var wheel = OverlayParts.Box(screen.Transform, "Wheel", 190, 560, new Vector2(700, 700), new Rgba(0.98f, 0.75f, 0.2f, 1));
+        OverlayWidgets.Fill(screen.Transform, "Backdrop", new Rgba(0.16f, 0.07f, 0.3f, 1));
+        var wheel = OverlayWidgets.Box(screen.Transform, "Wheel", 190, 560, new Vector2(700, 700), new Rgba(0.98f, 0.75f, 0.2f, 1));
         OverlayParts.Text(wheel.Transform, "Spin & win", 64, OverlayParts.Ink, TextAlign.MiddleCenter);
-        var caption = OverlayParts.Box(screen.Transform, "Caption", 0, 1320, new Vector2(1080, 80), Rgba.Clear);
+        var caption = OverlayWidgets.Box(screen.Transform, "Caption", 0, 1320, new Vector2(1080, 80), Rgba.Clear);
         OverlayParts.Text(caption.Transform, $"Ad · {Placement}", 32, Rgba.White, TextAlign.MiddleCenter);
         OverlayParts.Button(screen.Transform, "Close", 900, 80, new Vector2(140, 100), new Rgba(0, 0, 0, 0.6f), "X", Rgba.White, () =>
         {

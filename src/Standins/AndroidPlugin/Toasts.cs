@@ -1,5 +1,6 @@
 using Quillon.Engine;
 using Quillon.Engine.Overlay;
+using Quillon.Engine.Sdk;
 using Quillon.Engine.UI;
 
 namespace Quillon.Standins.AndroidPlugin;
@@ -11,10 +12,11 @@ namespace Quillon.Standins.AndroidPlugin;
 internal sealed class Toasts
 {
     public const string OverlayName = "Toast";
-    public const double ShortSeconds = 2;
-    public const double LongSeconds = 3.5;
+    public const float ShortSeconds = 2;
+    public const float LongSeconds = 3.5f;
 
     private readonly List<string> shown = new();
+    private readonly List<SceneObject> live = new();
 
     public IReadOnlyList<string> Shown
     {
@@ -24,13 +26,24 @@ internal sealed class Toasts
         }
     }
 
+    /// <summary>How many toasts are on screen now.</summary>
+    public int Showing
+    {
+        get
+        {
+            live.RemoveAll(t => !t);
+            return live.Count;
+        }
+    }
+
     /// <summary>On the main thread; <paramref name="longer"/> keeps it up longer.</summary>
     public void Show(string message, bool longer)
     {
         lock (shown) shown.Add(message);
-        var screen = OverlayHost.Open(OverlayName);
-        var line = OverlayParts.Box(screen.Transform, "Message", 140, 1580, new System.Numerics.Vector2(800, 120), new Rgba(0.2f, 0.2f, 0.2f, 0.92f));
+        var toast = OverlayHost.OpenToast(OverlayName, longer ? LongSeconds : ShortSeconds);
+        var line = OverlayWidgets.Box(toast.Transform, "Message", 140, 1580, new System.Numerics.Vector2(800, 120), new Rgba(0.2f, 0.2f, 0.2f, 0.92f));
+        line.GetComponent<Image>()!.CatchesTaps = false;
         OverlayParts.Text(line.Transform, message, 38, Rgba.White, TextAlign.MiddleCenter);
-        screen.AddComponent<ClosesAfter>().Seconds = longer ? LongSeconds : ShortSeconds;
+        live.Add(toast);
     }
 }

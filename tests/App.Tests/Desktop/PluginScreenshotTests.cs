@@ -13,10 +13,10 @@ public sealed class PluginScreenshotTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     [DesktopFact]
-    public async Task The_sign_in_chooser_and_a_toast_show_over_the_game_and_the_chooser_takes_the_taps()
+    public async Task The_sign_in_chooser_and_a_toast_show_over_the_game_and_only_the_chooser_takes_the_taps()
     {
         var (chooser, toast) = (_temp.File("chooser.png"), _temp.File("toast.png"));
-        var (duringSignIn, afterSignIn) = (_temp.File("during.json"), _temp.File("after.json"));
+        var (duringSignIn, afterSignIn, duringToast) = (_temp.File("during.json"), _temp.File("after.json"), _temp.File("toast.json"));
         var script = _temp.Write("s.txt", string.Join('\n',
             "at 0.5 tap 540 470",
             $"at 1.0 dump \"{duringSignIn}\"",
@@ -24,13 +24,15 @@ public sealed class PluginScreenshotTests : IDisposable
             "at 1.5 tap 540 915",
             $"at 2.0 dump \"{afterSignIn}\"",
             "at 2.1 tap 540 870",
-            $"at 2.4 screenshot \"{toast}\""));
-        using var game = AppProcess.Start("--scene", "plugin-showcase", "--exit-after", "3", "--script", script, "--data-dir", _temp.File("data"));
+            $"at 2.4 screenshot \"{toast}\"",
+            $"at 2.5 dump \"{duringToast}\""));
+        using var game = AppProcess.Start("--scene", "test-plugin", "--exit-after", "3", "--script", script, "--data-dir", _temp.File("data"));
 
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
 
         Assert.Equal(["Overlay Host/Screens/Sign-in chooser/Card/Cancel", "Overlay Host/Screens/Sign-in chooser/Card/Account"], Controls(duringSignIn));
         Assert.Equal(["Canvas/SpinAd", "Canvas/Toast", "Canvas/Share", "Canvas/SignIn"], Controls(afterSignIn));
+        Assert.Equal(Controls(afterSignIn), Controls(duringToast));
 
         // Reference pixels are halved in the 540x960 window.
         var shot = Load(chooser);

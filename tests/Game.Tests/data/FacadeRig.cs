@@ -216,6 +216,8 @@ public sealed class FacadeRig : IDisposable
 
     public void Dispose()
     {
+        // Tips raised in the last frame drain here, so none is left queued for the next test's dispatcher.
+        Host.StepFrames(1);
         TipOutlet.TipLine.SetPresenter(null);
         SDKNative.GetAPI = null;
         Host.Dispose();

@@ -28,6 +28,16 @@ public class ScriptedFacade : DispatchProxy
     public int SliderPayouts;
     public int LevelEndClaims;
     public List<(string? Channel, string? Ecpm, string? Arpu, bool Clicked)> VideoReports { get; } = [];
+    public int Coins;
+
+    private IAPIData.CoinEvent? CoinListeners;
+
+    /// <summary>A new balance, told to the listeners as the facade tells them.</summary>
+    public void SetCoins(int value)
+    {
+        Coins = value;
+        CoinListeners?.Invoke(value);
+    }
 
     /// <summary>Makes the facade and puts it into the holder of the running host.</summary>
     public static ScriptedFacade Install()
@@ -46,7 +56,13 @@ public class ScriptedFacade : DispatchProxy
             case "get_GetRunTempData":
                 return Cache;
             case "get_GetCoins":
-                return 0;
+                return Coins;
+            case "add_ListenCoin":
+                CoinListeners += (IAPIData.CoinEvent)args![0]!;
+                return null;
+            case "remove_ListenCoin":
+                CoinListeners -= (IAPIData.CoinEvent)args![0]!;
+                return null;
             case nameof(IAPIData.GetPassLevelConfig):
                 LevelEndAsks.Add((Action<int>?)args![0]);
                 return null;

@@ -4,7 +4,7 @@ using Quillon.Standins.AndroidPlugin;
 
 namespace Quillon.App.Tests;
 
-public sealed class PlatformStandinsTests : IDisposable
+public sealed class AndroidSimulationTests : IDisposable
 {
     private readonly TempFolder _temp = new();
 
