@@ -14,6 +14,9 @@ public sealed class OfflineRunTests : IDisposable
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);
     private const string MenuPlay = "540 1120";
     private const string TutorialTap = "Difference_1";
+    private const string PrivacyAgree = "540 1240";
+    private const string GuestLogin = "540 1100";
+    private const string ConsentAccept = "330 1235";
     private const string FamilySettings = "540 845";
     private const string SettingsMusic = "540 685";
     private const string SettingsLogout = "540 1530";
@@ -36,10 +39,11 @@ public sealed class OfflineRunTests : IDisposable
         var data = _temp.File("player");
         var start = _temp.File("start.json");
         var level = _temp.File("level.json");
-        var (state, _) = await Play(data, $"at 1 dump \"{start}\"\nat 1.2 tap {MenuPlay}\nat 1.4 tap {MenuPlay}\nat 2.5 dump \"{level}\"", level,
-            "--pref", MenuFlowTests.BonusGivenToday, "--pref", "GameCoins=250", "--pref", "GameProp_1=5", "--pref", "npa=1");
-        Assert.Equal("main", (string?)Read(start)["scene"]);
-        Assert.Equal(250, (int)Read(start)["coins"]!);
+        // A first start agrees to the privacy terms, logs in as a guest and answers the ad consent.
+        var (state, _) = await Play(data, $"at 1 tap {PrivacyAgree}\nat 2 tap {GuestLogin}\nat 3.5 tap {ConsentAccept}\nat 4.5 dump \"{start}\"\n" +
+            $"at 4.6 tap {MenuPlay}\nat 4.8 tap {MenuPlay}\nat 6 dump \"{level}\"", level,
+            "--pref", MenuFlowTests.BonusGivenToday, "--pref", "GameCoins=250", "--pref", "GameProp_1=5");
+        Assert.Equal(("main", 250), ((string?)Read(start)["scene"], (int)Read(start)["coins"]!));
         Assert.Equal("Level_1", (string?)state["scene"]);
 
         var won = _temp.File("won.json");
@@ -59,7 +63,7 @@ public sealed class OfflineRunTests : IDisposable
         Assert.True("Win" == (string?)afterWin["gameState"], printed);
         Assert.Equal(2, (int)afterWin["prefs"]!["Level"]!);
         Assert.Equal(250, (int)afterWin["coins"]!);
-        Assert.Equal(5, (int)afterWin["prefs"]!["GameProp_1"]!);
+        Assert.Equal((5, 0), ((int)afterWin["prefs"]!["GameProp_1"]!, (int)afterWin["prefs"]!["npa"]!));
         Assert.Empty(_server.Handle.RequestLog.Entries);
     }
 
@@ -85,15 +89,17 @@ public sealed class OfflineRunTests : IDisposable
         Assert.Equal((4, 0), ((int)prefs["Level"]!, (int)prefs["npa"]!));
         Assert.False(prefs.ContainsKey("GameCoins") || prefs.ContainsKey("GameMusic"));
         Assert.Equal(100, (int)loggedOut["coins"]!);
+        // The start panel's button runs the launch again, which asks for the privacy terms anew.
         var again = Read(restarted);
-        Assert.Equal(("main", 0), ((string?)again["scene"], again["panels"]!.AsArray().Count));
+        Assert.Equal("main", (string?)again["scene"]);
+        Assert.Equal(["UIPrivacyAgreeView"], OpenPanels(again));
         Assert.Empty(_server.Handle.RequestLog.Entries);
     }
 
     public static TheoryData<string, string[], string, string[]> Panels => new()
     {
         // panel, texts on its controls, button pressed, panels open after the press (a tip shows on the tip line's own)
-        { "MenuView", ["Play", "Invite", "Settings"], "Invite", ["MenuView", "UIInviteView"] },
+        { "MenuView", ["Play", "Cash out", "Invite", "Settings"], "Invite", ["MenuView", "UIInviteView"] },
         { "UISettingView", ["Copy", "Music", "Sound", "Invite friends", "Log out"], "Copy", ["UISettingView", "UITipLineVIew"] },
         { "GetPropView", ["Watch video", "0", "Exit"], "Exit", [] },
         { "GamePauseView", ["Continue", "Home"], "Continue", [] },
@@ -109,16 +115,18 @@ public sealed class OfflineRunTests : IDisposable
     public async Task EachPanelOpensByNameShowsItsTextsAndTakesAPress(string panel, string[] texts, string press, string[] openAfter)
     {
         var data = _temp.File("player");
-        var (opened, pressed) = (_temp.File("opened.json"), _temp.File("pressed.json"));
-        await Play(data, $"at 1 panel {panel}\nat 1.8 dump \"{opened}\"", opened);
+        var (launch, opened, pressed) = (_temp.File("launch.json"), _temp.File("opened.json"), _temp.File("pressed.json"));
+        await Play(data, $"at 0.8 dump \"{launch}\"\nat 1 panel {panel}\nat 1.8 dump \"{opened}\"", opened);
         var shown = Controls(Read(opened));
         var target = shown.First(c => c.Text == press);
 
         await Play(data, $"at 1 panel {panel}\nat 1.8 tap {Coordinates(target.Center)}\nat 2.6 dump \"{pressed}\"", pressed);
 
-        Assert.Equal([panel], Read(opened)["panels"]!.AsArray().Select(p => (string)p!));
+        // The launch's own first panel (the privacy terms) stays below whatever the script opens.
+        var below = OpenPanels(Read(launch));
+        Assert.Equal([.. below, panel], OpenPanels(Read(opened)));
         Assert.All(texts, text => Assert.Contains(shown, c => c.Text == text));
-        Assert.Equal(openAfter, Read(pressed)["panels"]!.AsArray().Select(p => (string)p!));
+        Assert.Equal([.. below, .. openAfter], OpenPanels(Read(pressed)));
     }
 
     [Fact]
@@ -132,7 +140,7 @@ public sealed class OfflineRunTests : IDisposable
 
         Assert.DoesNotContain(Controls(Read(waiting)), c => c.Path.Contains("/GameWinView/"));
         Assert.Contains(_server.Handle.RequestLog.Entries, e => e.PathAndQuery.StartsWith("/game/levelEnd", StringComparison.Ordinal));
-        Assert.Equal(["GameWinView"], state["panels"]!.AsArray().Select(p => (string)p!));
+        Assert.Equal("GameWinView", OpenPanels(state)[^1]);
         Assert.DoesNotContain(Controls(state), c => c.Path.Contains("/Frist/"));
     }
 
@@ -140,6 +148,8 @@ public sealed class OfflineRunTests : IDisposable
 
     private static List<Control> Controls(JsonObject state) =>
         state["controls"]!.AsArray().Select(c => new Control((string)c!["path"]!, (string?)c["text"], c["center"]!)).ToList();
+
+    private static List<string> OpenPanels(JsonObject state) => state["panels"]!.AsArray().Select(p => (string)p!).ToList();
 
     private static JsonObject Read(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();
 

@@ -70,8 +70,8 @@ public class APIOfflineData : IAPIData
 
     public DataControl<BaseLocalData>? GetLocalDataCtrl { get; set; }
 
-    // There is no server, so no cache of its answers.
-    public RunTempData GetRunTempData => null!;
+    // There is no server, so the cache of its answers stays empty; the launch flow still marks it ready.
+    public RunTempData GetRunTempData { get; } = new();
 
     public event IAPIData.CoinEvent? ListenCoin;
 

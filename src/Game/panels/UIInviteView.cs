@@ -32,7 +32,7 @@ public class UIInviteView : UIPanel<UIInviteViewData>
         BtnInvite?.OnClick.AddListener(OnClickShare);
         BtnSumit?.OnClick.AddListener(OnClickSubmit);
         btnClose?.OnClick.AddListener(CloseSelf);
-        // Without a server there is no cached user, and so no code entered yet.
+        // Offline the cache holds no user, so no code has been entered yet.
         InputCode?.SetActive(APIDataGetMgr.GetAPIData.GetRunTempData?.GetUserInfo?.isWriteCode != 1);
     }
 

@@ -21,13 +21,14 @@ public sealed class FamilyMenuAndSettingsTests : IDisposable
         Rig.Step(2);
 
         var shown = new[] { "BtnPlay", "BtnCheckin", "BtnShop", "BtnInvite", "BtnChest", "BtnSpin", "BtnSetting" }.Where(PanelRig.IsOnScreen);
-        Assert.Equal(["BtnPlay", "BtnInvite", "BtnSetting"], shown);
+        Assert.Equal(["BtnPlay", "BtnShop", "BtnInvite", "BtnSetting"], shown);
     }
 
     [Theory]
     [InlineData("BtnPlay", "GameWinView")]
     [InlineData("BtnSetting", "UISettingView")]
     [InlineData("BtnInvite", "UIInviteView")]
+    [InlineData("BtnShop", "UICoinShopView")]
     public void EachMenuButtonOpensItsPanelOverTheMenu(string button, string panel)
     {
         UIPanels.Open<MenuView>(PanelLayer.Common);
