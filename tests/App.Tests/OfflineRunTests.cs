@@ -17,8 +17,7 @@ public sealed class OfflineRunTests : IDisposable
     private const string PrivacyAgree = "540 1240";
     private const string GuestLogin = "540 1100";
     private const string ConsentAccept = "330 1235";
-    private const string FamilySettings = "540 845";
-    private const string SettingsMusic = "540 685";
+    private const string SettingsMusic = "540 745";
     private const string SettingsLogout = "540 1530";
     private const string StartButton = "540 1160";
     private readonly TempFolder _temp = new();
@@ -72,7 +71,7 @@ public sealed class OfflineRunTests : IDisposable
     {
         var data = _temp.File("player");
         var switched = _temp.File("switched.json");
-        await Play(data, $"at 1 panel MenuView\nat 1.5 tap {FamilySettings}\nat 2 tap {SettingsMusic}\nat 2.5 dump \"{switched}\"", switched,
+        await Play(data, $"at 1 panel UISettingView\nat 2 tap {SettingsMusic}\nat 2.5 dump \"{switched}\"", switched,
             "--pref", "GameCoins=70", "--pref", "Level=4", "--pref", "npa=0");
         Assert.Equal(0, (int)Read(switched)["prefs"]!["GameMusic"]!);
 

@@ -26,7 +26,7 @@ public static class UISettingViewTemplate
         view.BtnCopy = PanelTemplates.Button(card.Transform, "BtnCopy", MenuWidgets.GreenButton, "Copy", new Vector2(0.5f, 1),
             new Vector2(240, 100), new Vector2(260, -300));
 
-        var rows = FamilyWidgets.Column(card.Transform, "Rows", new Vector2(800, 800), new Vector2(0, -60), 30);
+        var rows = FamilyWidgets.Column(card.Transform, "Rows", new Vector2(800, 800), new Vector2(0, -120), 30);
         view.MusicInfo = SwitchRow(rows.Transform, "MusicInfo", "Music", UISettingView.MusicToggleName);
         view.SoundInfo = SwitchRow(rows.Transform, "SoundInfo", "Sound", UISettingView.SoundToggleName);
         view.InviteInfo = FamilyWidgets.Row(rows.Transform, "InviteInfo", "Invite friends", RowSize);
