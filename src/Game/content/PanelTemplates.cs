@@ -37,6 +37,16 @@ public static class PanelTemplates
         Register<UINetworkErrorView>(UINetworkErrorViewTemplate.Build);
         Register<QLMainBottonView>(QLMainBottonViewTemplate.Build);
         PrivacyPolicyText.Register();
+        Register<MenuView>(MenuViewTemplate.Build);
+        Register<UISettingView>(UISettingViewTemplate.Build);
+        Register<InitView>(InitViewTemplate.Build);
+        Register<GameWinView>(GameWinViewTemplate.Build);
+        Register<SliderBoxView>(SliderBoxViewTemplate.Build);
+        Register<SliderPigBoxView>(SliderPigBoxViewTemplate.Build);
+        Register<GetPropView>(GetPropViewTemplate.Build);
+        Register<PropShopView>(PropShopViewTemplate.Build);
+        Register<GamePauseView>(GamePauseViewTemplate.Build);
+        Register<UIInviteView>(UIInviteViewTemplate.Build);
     }
 
     private static void Register<T>(Func<SceneObject> build) where T : UIPanel

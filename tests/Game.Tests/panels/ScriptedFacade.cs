@@ -24,6 +24,10 @@ public class ScriptedFacade : DispatchProxy
     public List<(string? Provider, Action<bool>? Answer)> OfferwallAsks { get; } = [];
     public UIOfferwallViewData OfferwallConfig { get; set; } = new() { IsOpenTapjoy = true };
     public int TimedAdChances;
+    public int SliderWins;
+    public int SliderPayouts;
+    public int LevelEndClaims;
+    public List<(string? Channel, string? Ecpm, string? Arpu, bool Clicked)> VideoReports { get; } = [];
     public int Coins;
 
     private IAPIData.CoinEvent? CoinListeners;
@@ -81,6 +85,18 @@ public class ScriptedFacade : DispatchProxy
                 return OfferwallConfig;
             case nameof(IAPIData.CheckIsCanEnterOfferwall):
                 OfferwallAsks.Add(((string?)args![0], (Action<bool>?)args[1]));
+                return null;
+            case nameof(IAPIData.AddPassLevelRewardSlider):
+                SliderWins++;
+                return null;
+            case nameof(IAPIData.CleanPassLevelSliderBox):
+                SliderPayouts++;
+                return null;
+            case nameof(IAPIData.GetPassLevelReward):
+                LevelEndClaims++;
+                return null;
+            case nameof(IAPIData.SetVideoCompleteInfo):
+                VideoReports.Add(((string?)args![0], (string?)args[1], (string?)args[2], (bool)args[3]!));
                 return null;
             case nameof(IAPIData.TryShowInteriallAdOrVideoAD):
                 TimedAdChances++;
