@@ -14,6 +14,9 @@ public sealed record AppOptions
     public string? PlatformName { get; init; }
     public bool ShowColliders { get; init; }
 
+    /// <summary>Test harness: the run's data facade keeps everything locally and asks no server.</summary>
+    public bool OfflineData { get; init; }
+
     /// <summary>Only the usage is wanted.</summary>
     public bool Help { get; init; }
 
@@ -29,7 +32,7 @@ public sealed record AppOptions
 
     public const string Usage =
         "usage: Quillon [--headless] [--data-dir DIR] [--exit-after SECONDS] [--script FILE] " +
-        "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server | --server URL] [--show-colliders] [--bench SECONDS] " +
+        "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server | --server URL] [--data live|offline] [--show-colliders] [--bench SECONDS] " +
         "[--bench-seal ITERATIONS] [--scene NAME] [--help]";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable reason.</summary>
@@ -56,6 +59,7 @@ public sealed record AppOptions
                 "--platform" => options with { PlatformName = Value() },
                 "--scene" => options with { SceneName = Value() },
                 "--pref" => AddPreference(options, prefs, Value()),
+                "--data" => options with { OfflineData = ParseDataFacade(Value()) },
                 "--show-colliders" => options with { ShowColliders = true },
                 "--bench" => options with { BenchSeconds = ParseSeconds(name, Value()) },
                 "--bench-seal" => options with { BenchSealIterations = ParseCount(name, Value()) },
@@ -73,6 +77,13 @@ public sealed record AppOptions
         prefs.Add(new(text[..split], text[(split + 1)..]));
         return options;
     }
+
+    private static bool ParseDataFacade(string text) => text switch
+    {
+        "offline" => true,
+        "live" => false,
+        _ => throw new FormatException($"--data needs live or offline, got \"{text}\""),
+    };
 
     private static int ParseCount(string name, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0

@@ -1,9 +1,11 @@
 using System.Globalization;
+using Pinecrest.Data;
 using Quillon.App.Bench;
 using Quillon.App.Dump;
 using Quillon.App.Script;
 using Quillon.App.Showcase;
 using Quillon.Engine;
+using Quillon.Engine.Panels;
 using Quillon.Game;
 using Quillon.Game.Content;
 
@@ -60,6 +62,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         if (script is not null) _script = new ScriptRunner(script, Host.InputFeed, this);
         GameContent.Register();
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
+        if (options.OfflineData) APIOfflineData.UseForThisRun();
         GameStartup.BeforeFirstSceneLoad();
         Scenes.Load(options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene));
     }
@@ -137,6 +140,8 @@ public sealed class GameSession : IScriptActions, IDisposable
         if (_screenshotPending) _quitPending = true;
         else _quit = true;
     }
+
+    public void OpenPanel(string name) => UIPanels.Open(name, PanelLayer.Common);
 
     /// <summary>An orderly end: the preferences reach the disk.</summary>
     public void Dispose()

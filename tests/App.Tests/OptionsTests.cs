@@ -8,7 +8,7 @@ public class OptionsTests
     public void ParsesEveryOption()
     {
         var options = AppOptions.Parse(["--headless", "--data-dir", "d", "--exit-after", "2.5", "--script", "s.txt",
-            "--platform", "editor", "--pref", "Level=3", "--pref", "name=a=b"]);
+            "--platform", "editor", "--pref", "Level=3", "--pref", "name=a=b", "--data", "offline"]);
 
         Assert.True(options.Headless);
         Assert.Equal("d", options.DataDir);
@@ -16,6 +16,16 @@ public class OptionsTests
         Assert.Equal("s.txt", options.ScriptPath);
         Assert.Equal("editor", options.PlatformName);
         Assert.Equal([new("Level", "3"), new("name", "a=b")], options.Preferences);
+        Assert.True(options.OfflineData);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--data", "offline" }, true)]
+    [InlineData(new[] { "--data", "offline", "--data", "live" }, false)]
+    public void TheDataFacadeIsLiveUnlessOfflineIsAsked(string[] args, bool offline)
+    {
+        Assert.Equal(offline, AppOptions.Parse(args).OfflineData);
     }
 
     [Theory]
@@ -27,6 +37,8 @@ public class OptionsTests
     [InlineData("--fullscreen")]
     [InlineData("--bench-seal", "0")]
     [InlineData("--bench-seal", "many")]
+    [InlineData("--data", "none")]
+    [InlineData("--data")]
     public void RefusesMalformedArguments(params string[] args)
     {
         Assert.Throws<FormatException>(() => AppOptions.Parse(args));

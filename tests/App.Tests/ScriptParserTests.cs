@@ -24,6 +24,7 @@ public class ScriptParserTests
             at 6 screenshot out/shot.png
             at 6 dump "a dump.json"
             at 7 quit
+            at 8 panel MenuView
             """;
 
         var commands = ScriptParser.Parse(script);
@@ -43,6 +44,7 @@ public class ScriptParserTests
             new ScreenshotCommand(12, 6, "out/shot.png"),
             new DumpCommand(13, 6, "a dump.json"),
             new QuitCommand(14, 7),
+            new PanelCommand(15, 8, "MenuView"),
         ], commands);
     }
 
@@ -70,6 +72,8 @@ public class ScriptParserTests
     [InlineData("at 1 text \"open", 1, "not closed")]
     [InlineData("at 1 wheel many", 1, "notches must be a number")]
     [InlineData("at 1 dump", 1, "missing path")]
+    [InlineData("at 1 panel", 1, "missing panel name")]
+    [InlineData("at 1 panel MenuView GameWinView", 1, "too many arguments")]
     public void RefusesMalformedLinesWithTheirNumber(string script, int line, string reason)
     {
         var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(script));

@@ -65,9 +65,9 @@ public sealed class ScriptRunnerTests : IDisposable
     [Fact]
     public void CommandsRunOnTheFirstFrameAtOrAfterTheirTime()
     {
-        Play("at 0.25 dump a.json\nat 0.5 screenshot b.png\nat 0.5 quit", seconds: 1);
+        Play("at 0.25 dump a.json\nat 0.4 panel MenuView\nat 0.5 screenshot b.png\nat 0.5 quit", seconds: 1);
 
-        Assert.Equal(["dump a.json at 0.25", "screenshot b.png at 0.5", "quit at 0.5"], _actions.Log);
+        Assert.Equal(["dump a.json at 0.25", "panel MenuView at 0.4", "screenshot b.png at 0.5", "quit at 0.5"], _actions.Log);
     }
 
     private List<InputSnapshot> Play(string script, double seconds)
@@ -91,5 +91,6 @@ public sealed class ScriptRunnerTests : IDisposable
         public void Screenshot(string path) => Log.Add($"screenshot {path} at {Math.Round(Now, 2)}");
         public void Dump(string path) => Log.Add($"dump {path} at {Math.Round(Now, 2)}");
         public void Quit() => Log.Add($"quit at {Math.Round(Now, 2)}");
+        public void OpenPanel(string name) => Log.Add($"panel {name} at {Math.Round(Now, 2)}");
     }
 }

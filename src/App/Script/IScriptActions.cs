@@ -6,4 +6,7 @@ public interface IScriptActions
     void Screenshot(string path);
     void Dump(string path);
     void Quit();
+
+    /// <summary>Opens a panel by its template name, as a button of the game would.</summary>
+    void OpenPanel(string name);
 }

@@ -17,4 +17,5 @@ public sealed record KeyCommand(int Line, double At, Key Key) : ScriptCommand(Li
 public sealed record TextCommand(int Line, double At, string Text) : ScriptCommand(Line, At);
 public sealed record ScreenshotCommand(int Line, double At, string Path) : ScriptCommand(Line, At);
 public sealed record DumpCommand(int Line, double At, string Path) : ScriptCommand(Line, At);
+public sealed record PanelCommand(int Line, double At, string Name) : ScriptCommand(Line, At);
 public sealed record QuitCommand(int Line, double At) : ScriptCommand(Line, At);

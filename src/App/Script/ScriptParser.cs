@@ -47,6 +47,7 @@ public static class ScriptParser
             "text" => new TextCommand(line, at, reader.Word("text")),
             "screenshot" => new ScreenshotCommand(line, at, reader.Word("path")),
             "dump" => new DumpCommand(line, at, reader.Word("path")),
+            "panel" => new PanelCommand(line, at, reader.Word("panel name")),
             "quit" => new QuitCommand(line, at),
             _ => throw new ScriptFormatException(line, $"unknown command \"{command}\""),
         };

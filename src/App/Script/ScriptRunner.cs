@@ -71,6 +71,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFee
             case DumpCommand dump:
                 actions.Dump(dump.Path);
                 break;
+            case PanelCommand panel:
+                actions.OpenPanel(panel.Name);
+                break;
             case QuitCommand:
                 actions.Quit();
                 break;

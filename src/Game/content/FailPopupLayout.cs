@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Scripts.GUI;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Quillon.Game.Content;
 /// <summary>The shared look of the out-of-lives and out-of-time popups: title, picture, message, price, refill and restart.</summary>
 public static class FailPopupLayout
 {
-    public static readonly Vector2 FrameSize = new(900, 1180);
+    public static readonly Vector2 FrameSize = new(900, 1380);
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0);
@@ -16,7 +17,8 @@ public static class FailPopupLayout
     private static readonly Vector2 PriceIconSize = new(80, 80);
     private static readonly Vector2 PictureOffset = new(0, 250);
 
-    public sealed record Parts(Transform Picture, TextLabel Price, Button Refill, Button Restart, Transform Frame);
+    public sealed record Parts(Transform Picture, TextLabel Price, Button Refill, Button Restart, RewardedButtonHandler Video,
+        TextLabel VideoAmount, Transform Frame);
 
     /// <summary>Without a picture path the picture's place stays empty, for the popup's own content.</summary>
     public static Parts Build(PopupParts popup, string title, string titleKey, string? picturePath, string message, string messageKey,
@@ -38,7 +40,8 @@ public static class FailPopupLayout
 
         var refillButton = MenuWidgets.Button(frame, "Refill", MenuWidgets.GreenButton, refill, Bottom, WideButton, new Vector2(0, 250), refillKey);
         var restart = MenuWidgets.Button(frame, "Restart", MenuWidgets.BlueButton, "Restart", Bottom, WideButton, new Vector2(0, 70), "fail_restart");
-        return new Parts(picture, price, refillButton, restart, frame);
+        var (video, amount) = VideoOfferWidget.Build(frame, Bottom, WideButton, new Vector2(0, 430));
+        return new Parts(picture, price, refillButton, restart, video, amount, frame);
     }
 
     private static Transform EmptyPicture(Transform frame)

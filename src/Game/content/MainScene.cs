@@ -27,6 +27,7 @@ public static class MainScene
     private static readonly Vector2 CounterSize = new(240, 100);
     private static readonly Vector2 CounterIconSize = new(90, 90);
     private static readonly Vector2 LanguageSize = new(220, 90);
+    private static readonly Vector2 RewardsSize = new(220, 190);
     private static readonly Rgba BannerColor = Rgba.FromBytes(255, 246, 230, 230);
     private static readonly Rgba CounterColor = Rgba.FromBytes(0, 0, 0, 110);
 
@@ -76,7 +77,22 @@ public static class MainScene
         menu.reset = reset;
         menu.background = background;
         menu.levelNumber = levelNumber;
+        menu.luckySpin = RewardsButton(canvas.Transform);
         menuObject.AddComponent<BackButtonQuit>();
+    }
+
+    // The gift under the language list opens the reward list.
+    private static Button RewardsButton(Transform canvas)
+    {
+        var node = new SceneObject("RewardsButton", canvas);
+        node.Transform.Place(Vector2.One, RewardsSize, new Vector2(-30, -160));
+        var image = node.AddComponent<Image>();
+        image.Sprite = MenuWidgets.Sliced(MenuWidgets.OrangeButton, MenuWidgets.ButtonBorder);
+        image.Type = ImageType.Sliced;
+        MenuWidgets.Icon(node.Transform, "Icon", "Art/tab_gift", new Vector2(0.5f, 1), new Vector2(110, 110), new Vector2(0, -10));
+        MenuWidgets.Text(node.Transform, "Text", "Rewards", new Vector2(0.5f, 0), new Vector2(220, 60), new Vector2(0, 10), 40, "menu_rewards",
+            MenuWidgets.LightText, UIFonts.Title).Bold = true;
+        return node.AddComponent<CustomButton>();
     }
 
     private static Transform Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Rgba color)

@@ -16,5 +16,6 @@ public static class MenuTemplates
         CoinsSpendFXTemplate.Register();
         DayCardTemplates.Register();
         DailyBonusTemplate.Register();
+        WinTemplate.Register();
     }
 }

@@ -20,6 +20,8 @@ public static class OutOfLivesTemplate
         popup.refillButton = layout.Refill;
         popup.restartButton = layout.Restart;
         popup.priceText = layout.Price;
+        popup.livesForAdsText = layout.VideoAmount;
+        layout.Video.onRewardedAdComplete.AddListener(popup.GetLive);
         popup.heartAnimator = HeartAnimator(layout.Picture.SceneObject);
     }
 

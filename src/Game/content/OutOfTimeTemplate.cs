@@ -18,6 +18,8 @@ public static class OutOfTimeTemplate
         popup.refillButton = layout.Refill;
         popup.restartButton = layout.Restart;
         popup.priceText = layout.Price;
+        popup.timeForAdsText = layout.VideoAmount;
+        layout.Video.onRewardedAdComplete.AddListener(popup.GetTime);
         var seconds = MenuWidgets.Text(layout.Picture, "Seconds", "60", new Vector2(0.5f, 0.5f), new Vector2(260, 200),
             default, 140, font: UIFonts.Title);
         seconds.Bold = true;

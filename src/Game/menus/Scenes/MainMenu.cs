@@ -2,6 +2,7 @@ using System.Globalization;
 using Fernhollow.Scripts.LevelsData;
 using Fernhollow.Scripts.Popups;
 using Quillon.Engine;
+using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
 
 namespace Fernhollow.Scripts.System;
@@ -29,6 +30,7 @@ public class MainMenu : Popup
     {
         playButton?.OnClick.AddListener(PlayButtonClicked);
         settingsButton?.OnClick.AddListener(SettingsButtonClicked);
+        luckySpin?.OnClick.AddListener(LuckySpinButtonClicked);
         UpdateFreeSpinMarker();
 
         var level = Preferences.GetInt(GameDataManager.LevelKey, 1);
@@ -53,6 +55,8 @@ public class MainMenu : Popup
     public void PlayButtonClicked() => GameManager.instance?.StartGame();
 
     public void SettingsButtonClicked() => MenuManager.instance?.ShowPopup(MenuManager.PopupFolder + "Settings");
+
+    public void LuckySpinButtonClicked() => UIPanels.Open<UIRewardListView>(PanelLayer.Common);
 
     public void UpdateFreeSpinMarker() => freeSpinMarker?.SetActive(CanUseFreeSpinToday());
 

@@ -11,10 +11,15 @@ public class CoinsShop : PopupWithCurrencyLabel
     /// <summary>Where the coins of the video offer start their flight.</summary>
     public Transform? watchAd;
 
+    private bool _awarding;
+
+    /// <summary>Flies the video's coins in and closes; a second video during the flight pays nothing more.</summary>
     public void AwawrdCoins()
     {
+        if (_awarding || IsClosing) return;
         var amount = Settings.coinsForAd;
         if (ResourceManager.instance?.GetResource(CoinsLabel.CoinsResource) is not { } coins) return;
+        _awarding = true;
         var start = (watchAd ?? Transform).Position;
         LabelAnim.AnimateForResource(coins, start, "+" + Number(amount), SoundBase.instance?.coins, () =>
         {

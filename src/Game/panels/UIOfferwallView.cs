@@ -1,0 +1,93 @@
+using System.Numerics;
+using Pinecrest.PluginsMgr;
+using Pinecrest.SDK;
+using Pinecrest.SDK.LumoraAnaytices;
+using Quillon.Engine;
+using Quillon.Engine.Panels;
+using Quillon.Engine.Tweening;
+using Quillon.Engine.UI;
+
+/// <summary>
+/// The offerwall chooser: the providers that the data facade's configuration names, each popping in
+/// on every show. Tapjoy opens only when the reward server allows it; the others open directly.
+/// </summary>
+public class UIOfferwallView : UIPanel<UIOfferwallViewData>
+{
+    public new const string Name = "UIOfferwallView";
+    public const string TapjoyProvider = "tapjoy";
+    private const float PopInSeconds = 0.5f;
+    private const float PopInStagger = 0.2f;
+
+    public readonly List<SceneObject> mlistShow = new(5);
+    public Button? btnClose;
+    public Button? BtnTapjoy;
+    public Button? BtnAyet;
+    public Button? BtnFyber;
+    public Button? BtnIronsources;
+    public Button? BtnOffertoro;
+
+    protected override void OnInit(UIPanelData? data)
+    {
+        AdoptData(data);
+        mData = APIDataGetMgr.GetAPIData.GetOfferwallViewConfig();
+        var entries = new (Button? Button, bool Shown, Action OnClick)[]
+        {
+            (BtnTapjoy, mData.IsOpenTapjoy, OnClickTapjoy),
+            (BtnFyber, mData.IsOpenFyber, () => OfferwallSDKMgr.API.ShowFyber()),
+            (BtnAyet, mData.IsOpenAyet, () => OfferwallSDKMgr.API.ShowAyet()),
+            (BtnOffertoro, mData.IsOpenOffertoro, () => OfferwallSDKMgr.API.ShowOfferToro()),
+            (BtnIronsources, mData.IsOpenIronsources, () => OfferwallSDKMgr.API.ShowIronsources()),
+        };
+        foreach (var (button, shown, onClick) in entries)
+        {
+            if (button is null) continue;
+            button.SceneObject.SetActive(shown);
+            if (!shown) continue;
+            button.OnClick.AddListener(onClick);
+            mlistShow.Add(button.SceneObject);
+        }
+        btnClose?.OnClick.AddListener(CloseSelf);
+    }
+
+    protected override void OnShow()
+    {
+        APIDataGetMgr.GetAPIData.TryShowInteriallAdOrVideoAD();
+        PopInEntries();
+        AnalyticsTools.Log(AnalyticsTools.BtnOfferwall);
+    }
+
+    // A new show starts the pop-in over; the runs end with the panel.
+    private void PopInEntries()
+    {
+        ActionSequence.StopAll(SceneObject);
+        foreach (var entry in mlistShow) entry.Transform.LocalScale = Vector3.Zero;
+        var sequence = ActionSequence.Start(SceneObject);
+        for (var i = 0; i < mlistShow.Count; i++)
+        {
+            if (i > 0) sequence.Wait(PopInStagger);
+            var entry = mlistShow[i];
+            sequence.Do(() => entry.Transform.ScaleTo(Vector3.One, PopInSeconds).SetEase(Ease.OutBack).SetTarget(SceneObject));
+        }
+    }
+
+    private void OnClickTapjoy()
+    {
+        AnalyticsTools.Log(AnalyticsTools.OfferwallTapjoyClick);
+        APIDataGetMgr.GetAPIData.CheckIsCanEnterOfferwall(TapjoyProvider, allowed =>
+        {
+            if (allowed && IsOpen) OfferwallSDKMgr.API.ShowTapjoy();
+        });
+    }
+
+    protected override void OnClear()
+    {
+        mlistShow.Clear();
+        btnClose = null;
+        BtnTapjoy = null;
+        BtnAyet = null;
+        BtnFyber = null;
+        BtnIronsources = null;
+        BtnOffertoro = null;
+        base.OnClear();
+    }
+}
