@@ -20,6 +20,11 @@ public static class PanelTemplates
         Register<UIRewardListView>(UIRewardListViewTemplate.Build);
         Register<QLInviteView>(QLInviteViewTemplate.Build);
         Register<UIOfferwallView>(UIOfferwallViewTemplate.Build);
+        Register<CheckInView>(CheckInViewTemplate.Build);
+        Register<LuckySpinView>(LuckySpinViewTemplate.Build);
+        Register<UIWalletView>(UIWalletViewTemplate.Build);
+        Register<UITaskView>(UITaskViewTemplate.Build);
+        Register<UIGameOverView>(UIGameOverViewTemplate.Build);
     }
 
     private static void Register<T>(Func<SceneObject> build) where T : UIPanel
