@@ -24,6 +24,12 @@ public class ScriptedFacade : DispatchProxy
     public List<(string? Provider, Action<bool>? Answer)> OfferwallAsks { get; } = [];
     public UIOfferwallViewData OfferwallConfig { get; set; } = new() { IsOpenTapjoy = true };
     public int TimedAdChances;
+    public int Coins;
+    public List<Action<CheckInViewData>?> CheckInBoards { get; } = [];
+    public List<Action<bool>?> CheckInClaims { get; } = [];
+    public List<Action<int>?> SpinDraws { get; } = [];
+    public List<SpinRewardConfig> SpinConfig { get; set; } = [];
+    public int SpinRemains;
 
     /// <summary>Makes the facade and puts it into the holder of the running host.</summary>
     public static ScriptedFacade Install()
@@ -42,7 +48,23 @@ public class ScriptedFacade : DispatchProxy
             case "get_GetRunTempData":
                 return Cache;
             case "get_GetCoins":
-                return 0;
+                return Coins;
+            case nameof(IAPIData.AddCoins):
+                Coins += (int)args![0]!;
+                return null;
+            case nameof(IAPIData.GetCheckInViewData):
+                CheckInBoards.Add((Action<CheckInViewData>?)args![0]);
+                return null;
+            case nameof(IAPIData.GetCheckInReward):
+                CheckInClaims.Add((Action<bool>?)args![0]);
+                return null;
+            case nameof(IAPIData.GetLuckySpinRewardValue):
+                SpinDraws.Add((Action<int>?)args![0]);
+                return null;
+            case nameof(IAPIData.GetLuckySpinConfig):
+                return SpinConfig;
+            case nameof(IAPIData.GetLuckySpinRemains):
+                return SpinRemains;
             case nameof(IAPIData.GetPassLevelConfig):
                 LevelEndAsks.Add((Action<int>?)args![0]);
                 return null;
