@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Quillon.App.Bench;
@@ -19,6 +18,7 @@ public static class Program
 
     public static int Run(IReadOnlyList<string> args, Func<string, string?> environment)
     {
+        using var signals = new StopSignals();
         GameSession session;
         try
         {
@@ -48,18 +48,10 @@ public static class Program
         }
         using (session)
         {
-            // SIGTERM and SIGINT end the run like a quit, so the preferences reach the disk.
-            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, EndOrderly(session));
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, EndOrderly(session));
+            signals.Attach(session);
             return session.Options.Headless ? RunHeadless(session) : RunWindow(session);
         }
     }
-
-    private static Action<PosixSignalContext> EndOrderly(GameSession session) => signal =>
-    {
-        signal.Cancel = true;
-        session.Quit();
-    };
 
     private static int RunHeadless(GameSession session)
     {

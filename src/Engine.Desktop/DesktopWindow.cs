@@ -20,6 +20,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     private readonly Queue<string> _screenshots = new();
     private readonly FrameGuard _guard = new();
     private bool _updated;
+    private const int SettlingFrames = 3;
     private Letterbox _area = Letterbox.Fit(DefaultWidth, DefaultHeight);
 
     /// <param name="frame">Steps the game by the given seconds; false ends the run.</param>
@@ -65,6 +66,13 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // The window opens at the library's default size and is then resized; the GL surface follows only
+        // after a few presented frames, and until then the game would show under a black band.
+        for (var i = 0; i < SettlingFrames; i++)
+        {
+            GraphicsDevice.Clear(Color.Black);
+            GraphicsDevice.Present();
+        }
         foreach (var layer in _layers) layer.Load(GraphicsDevice);
     }
 

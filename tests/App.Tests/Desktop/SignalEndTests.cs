@@ -9,21 +9,20 @@ public sealed class SignalEndTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
+    // SIGTERM only: a process started in the background inherits SIGINT ignored, as test runners start it.
     [DesktopTheory]
-    [InlineData("TERM", true)]
-    [InlineData("TERM", false)]
-    [InlineData("INT", true)]
-    [InlineData("INT", false)]
-    public async Task AStopSignalEndsTheRunInOrderAndTheChangedPreferenceIsThereOnTheNextStart(string signal, bool headless)
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task SigtermEndsTheRunInOrderAndTheChangedPreferenceIsThereOnTheNextStart(bool headless)
     {
         var data = _temp.File("data");
         string[] mode = headless ? ["--headless"] : [];
-        using (var game = AppProcess.Start([.. mode, "--exit-after", "60", "--pref", "SignalTest=42", "--data-dir", data]))
+        using (var game = AppProcess.Start([.. mode, "--exit-after", "100000", "--pref", "SignalTest=42", "--data-dir", data]))
         {
             // The data folder appears as the run opens; the signal handlers are in place a moment later.
             for (var waited = 0; !Directory.Exists(data) && waited < 300; waited++) await Task.Delay(100);
             await Task.Delay(TimeSpan.FromSeconds(2));
-            await AppProcess.RunTool("kill", $"-{signal}", game.Id.ToString());
+            await AppProcess.RunTool("kill", "-TERM", game.Id.ToString());
             Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
         }
 

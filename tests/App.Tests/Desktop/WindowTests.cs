@@ -29,6 +29,20 @@ public sealed class WindowTests : IDisposable
         Assert.True(distinct > 16, $"the screenshot holds only {distinct} colours");
     }
 
+    [DesktopFact]
+    public async Task TheVeryFirstFrameFillsTheWholeWindow()
+    {
+        var shot = _temp.File("first.png");
+        var script = _temp.Write("s.txt", $"at 0 screenshot \"{shot}\"");
+        using var game = AppProcess.Start("--exit-after", "0.5", "--script", script, "--data-dir", _temp.File("data"));
+        Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
+
+        var image = ScreenshotPixels.Load(shot);
+        var upperHalf = image.Width * image.Height / 2;
+        var black = ScreenshotPixels.Count(image, 0, 0, image.Width, image.Height / 2, (r, g, b) => r + g + b < 12);
+        Assert.True(black < upperHalf / 10, $"{black} of the upper half's {upperHalf} pixels are black");
+    }
+
     [DesktopFact("xdotool")]
     public async Task ClicksAndTypingThroughTheWindowSystemReachTheGame()
     {
