@@ -20,6 +20,16 @@ public static class PanelTemplates
         Register<UIRewardListView>(UIRewardListViewTemplate.Build);
         Register<QLInviteView>(QLInviteViewTemplate.Build);
         Register<UIOfferwallView>(UIOfferwallViewTemplate.Build);
+        Register<MenuView>(MenuViewTemplate.Build);
+        Register<UISettingView>(UISettingViewTemplate.Build);
+        Register<InitView>(InitViewTemplate.Build);
+        Register<GameWinView>(GameWinViewTemplate.Build);
+        Register<SliderBoxView>(SliderBoxViewTemplate.Build);
+        Register<SliderPigBoxView>(SliderPigBoxViewTemplate.Build);
+        Register<GetPropView>(GetPropViewTemplate.Build);
+        Register<PropShopView>(PropShopViewTemplate.Build);
+        Register<GamePauseView>(GamePauseViewTemplate.Build);
+        Register<UIInviteView>(UIInviteViewTemplate.Build);
         Register<CheckInView>(CheckInViewTemplate.Build);
         Register<LuckySpinView>(LuckySpinViewTemplate.Build);
         Register<UIWalletView>(UIWalletViewTemplate.Build);
