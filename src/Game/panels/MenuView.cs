@@ -5,7 +5,7 @@ using Quillon.Engine.UI;
 
 /// <summary>
 /// The second family's menu: buttons to the family's panels. A button whose panel the game does not
-/// carry yet (check-in, wheel, cash-out shop) and the chest, which opens nothing, are hidden.
+/// carry yet (cash-out shop) and the chest, which opens nothing, are hidden.
 /// </summary>
 public class MenuView : UIPanel<MenuViewData>
 {
@@ -25,7 +25,9 @@ public class MenuView : UIPanel<MenuViewData>
         BtnPlay?.OnClick.AddListener(OnClickPlay);
         BtnSetting?.OnClick.AddListener(() => UIPanels.Open<UISettingView>(PanelLayer.Common));
         BtnInvite?.OnClick.AddListener(() => UIPanels.Open<UIInviteView>(PanelLayer.Common));
-        foreach (var absent in new[] { BtnCheckin, BtnSpin, BtnShop, BtnChest }) absent?.SceneObject.SetActive(false);
+        BtnCheckin?.OnClick.AddListener(() => UIPanels.Open<CheckInView>(PanelLayer.Common));
+        BtnSpin?.OnClick.AddListener(() => UIPanels.Open<LuckySpinView>(APIDataGetMgr.GetAPIData.GetLuckSpinViewData()));
+        foreach (var absent in new[] { BtnShop, BtnChest }) absent?.SceneObject.SetActive(false);
     }
 
     // The facade's record carries no exits; the menu gives the level-won panel its own.

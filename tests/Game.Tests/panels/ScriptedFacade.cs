@@ -65,6 +65,8 @@ public class ScriptedFacade : DispatchProxy
                 return SpinConfig;
             case nameof(IAPIData.GetLuckySpinRemains):
                 return SpinRemains;
+            case nameof(IAPIData.GetLuckSpinViewData):
+                return new LuckySpinViewData { Configs = SpinConfig, Remains = SpinRemains, rotationType = RotationType.CenterPoint };
             case nameof(IAPIData.GetPassLevelConfig):
                 LevelEndAsks.Add((Action<int>?)args![0]);
                 return null;
