@@ -13,9 +13,9 @@ public static class UIWalletViewTemplate
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0);
-    private static readonly Vector2 SheetSize = new(1080, 860);
+    private static readonly Vector2 SheetSize = new(1080, 700);
     private static readonly Vector2 CoinInfoSize = new(700, 180);
-    private static readonly Vector2 CardListSize = new(960, 300);
+    private static readonly Vector2 CardListSize = new(960, 120);
 
     public static SceneObject Build()
     {
@@ -35,11 +35,16 @@ public static class UIWalletViewTemplate
         PanelFrame.Title(sheet.Transform, "Wallet", 800);
 
         var coinInfo = PanelTemplates.Group(sheet.Transform, "CoinInfo", new Vector2(0.5f, 1), CoinInfoSize, new Vector2(0, -240));
-        MenuWidgets.Icon(coinInfo.Transform, "Coin", MenuWidgets.CoinIcon, Centre, new Vector2(140, 140), new Vector2(-200, 0));
-        var value = MenuWidgets.Text(coinInfo.Transform, "value", "0", Centre, new Vector2(380, 180), new Vector2(90, 0),
+        MenuWidgets.Icon(coinInfo.Transform, "Coin", MenuWidgets.CoinIcon, Centre, new Vector2(140, 140), new Vector2(-160, 0));
+        var value = MenuWidgets.Text(coinInfo.Transform, "value", "0", Centre, new Vector2(380, 180), new Vector2(110, 0),
             MenuWidgets.TitleSize * 1.5f, font: UIFonts.Title);
         value.Bold = true;
-        var coins = MenuWidgets.Text(sheet.Transform, "TextCoins", "0", new Vector2(0.5f, 1), new Vector2(700, 80), new Vector2(0, -370));
+        value.Alignment = TextAlign.MiddleLeft;
+        var exact = PanelTemplates.Group(sheet.Transform, "Exact", new Vector2(0.5f, 1), new Vector2(700, 80), new Vector2(0, -380));
+        MenuWidgets.Text(exact.Transform, "Caption", "Exact balance:", Centre, new Vector2(360, 80), new Vector2(-110, 0)).Alignment =
+            TextAlign.MiddleRight;
+        var coins = MenuWidgets.Text(exact.Transform, "TextCoins", "0", Centre, new Vector2(340, 80), new Vector2(250, 0), font: UIFonts.Title);
+        coins.Alignment = TextAlign.MiddleLeft;
 
         var view = root.AddComponent<UIWalletView>();
         view.btnmask = backdrop;
