@@ -148,6 +148,7 @@ public class LuckySpinView : UIPanel<LuckySpinViewData>
         if (turning is not null)
         {
             // From where it rests, so every spin makes its full turns whatever the spins before it.
+            Tweens.Kill(turning.Transform);
             var rest = turning.Transform.LocalRotation % FullTurn;
             turning.Transform.LocalRotation = rest < 0 ? rest + FullTurn : rest;
             turning.Transform.LocalRotateTo(target.Z, TurnSeconds, shortestWay: false);
