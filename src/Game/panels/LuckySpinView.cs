@@ -35,6 +35,7 @@ public class LuckySpinView : UIPanel<LuckySpinViewData>
 
     private readonly Dictionary<int, SpinRewardConfig> _slots = new();
     private int _ask;
+    private int _turning;
 
     protected override void OnInit(UIPanelData? data)
     {
@@ -108,13 +109,13 @@ public class LuckySpinView : UIPanel<LuckySpinViewData>
         if (!IsOpen) return;
         if (!watched)
         {
-            if (ask == _ask) SetGetUsable(true);
+            if (ask == _ask && _turning == 0) SetGetUsable(true);
             return;
         }
         // A video watched to the end is honoured even when the button came back meanwhile.
         ask = ++_ask;
         SetGetUsable(false);
-        APIDataGetMgr.GetAPIData.GetLuckySpinRewardValue(id => OnWinningSlot(ask, id));
+        APIDataGetMgr.GetAPIData.GetLuckySpinRewardValue(OnWinningSlot);
         GiveBackUnanswered(ask);
     }
 
@@ -122,12 +123,13 @@ public class LuckySpinView : UIPanel<LuckySpinViewData>
     private void GiveBackUnanswered(int ask) =>
         ActionSequence.Start(SceneObject, unscaled: true).Wait(ServerAnswerWait.Seconds).Do(() =>
         {
-            if (ask == _ask) SetGetUsable(true);
+            if (ask == _ask && _turning == 0) SetGetUsable(true);
         });
 
-    private void OnWinningSlot(int ask, int id)
+    // Every draw the facade answers has used a spin, so each one is shown, also one of two in flight.
+    private void OnWinningSlot(int id)
     {
-        if (!IsOpen || ask != _ask) return;
+        if (!IsOpen) return;
         _ask++;
         if (!_slots.TryGetValue(id, out var config))
         {
@@ -141,6 +143,7 @@ public class LuckySpinView : UIPanel<LuckySpinViewData>
 
     public void StartRun(SpinRewardConfig config)
     {
+        _turning++;
         SetGetUsable(false);
         var credited = Credit(config.Value);
         var turning = mData.rotationType == RotationType.CenterPoint ? point : center;
@@ -160,7 +163,11 @@ public class LuckySpinView : UIPanel<LuckySpinViewData>
                 if (credited) AnimationMgr.PlayCoinFly();
             })
             .Wait(BackDelay)
-            .Do(UseOneSpin);
+            .Do(() =>
+            {
+                _turning--;
+                UseOneSpin();
+            });
     }
 
     // Credited as the answer comes, so a panel closed mid-spin keeps the prize the draw has used a spin on.
@@ -176,7 +183,7 @@ public class LuckySpinView : UIPanel<LuckySpinViewData>
     {
         mData.Remains = Math.Max(0, mData.Remains - 1);
         RefreshRemainsInfo();
-        SetGetUsable(true);
+        if (_turning == 0) SetGetUsable(true);
     }
 
     private void SetGetUsable(bool usable)

@@ -220,7 +220,7 @@ public sealed class LuckySpinViewTests : IDisposable
     }
 
     [Fact]
-    public void TwoVideosWatchedOnTheLastSpinLeaveZeroSpinsNotLess()
+    public void TwoVideosWatchedOnTheLastSpinAreBothPaidAndLeaveZeroSpinsNotLess()
     {
         var panel = Open(remains: 1);
         _rig.Tap("BtnGet");
@@ -233,6 +233,8 @@ public sealed class LuckySpinViewTests : IDisposable
         _rig.Wait(3.5);
 
         Assert.Equal(2, _rig.Facade.SpinDraws.Count);
+        Assert.Equal(40, _rig.Facade.Coins);
+        Assert.True(panel.BtnGet!.Interactable);
         Assert.Equal(0, panel.mData.Remains);
         Assert.Equal("0", panel.TextRemainValue!.Text);
     }
