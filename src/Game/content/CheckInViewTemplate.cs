@@ -74,8 +74,7 @@ public static class CheckInViewTemplate
         amount.Bold = true;
 
         var mask = PanelTemplates.Group(card.Transform, "Mask", Centre, CardSize);
-        mask.AddComponent<Image>().Color = MaskColor;
-        mask.GetComponent<Image>()!.CatchesTaps = false;
+        Plate(mask, MaskColor);
         var done = MenuWidgets.Text(mask.Transform, "Done", "Done", Centre, CardSize, fontSize: 52, color: MenuWidgets.LightText, font: UIFonts.Title);
         done.Bold = true;
         mask.SetActive(false);
