@@ -22,7 +22,9 @@ public sealed class HeadlessRunTests : IDisposable
         var dump = _temp.File("out.json");
         var script = _temp.Write("s.txt", $"at 1 dump \"{dump}\"");
 
-        var exit = Run("--headless", "--exit-after", "2", "--script", script, "--pref", "Level=3", "--pref", "Name=Ann", "--pref", MenuFlowTests.BonusGivenToday);
+        ReturningPlayer.Prepare(Path.Combine(_temp.Path, "data"));
+        var exit = PacedRun.Run("--exit-after", "2", "--script", script, "--pref", "Level=3", "--pref", "Name=Ann", "--pref", MenuFlowTests.BonusGivenToday,
+            "--data-dir", Path.Combine(_temp.Path, "data"));
 
         Assert.Equal(Program.ExitOk, exit);
         var state = JsonNode.Parse(File.ReadAllText(dump))!.AsObject();
@@ -32,11 +34,12 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(3, (int)state["prefs"]!["Level"]!);
         Assert.Equal("Ann", (string?)state["prefs"]!["Name"]);
         Assert.Empty(state["popups"]!.AsArray());
-        Assert.Empty(state["panels"]!.AsArray());
+        // A returning player lands on the main screen: its bottom navigation is the one panel.
+        Assert.Equal(["QLMainBottonView"], state["panels"]!.AsArray().Select(p => (string?)p));
         Assert.Empty(state["urlsOpened"]!.AsArray());
         foreach (var field in new[] { "gameState", "lives", "timeLeft", "differences" })
             Assert.True(state.ContainsKey(field) && state[field] is null, field);
-        // The facade's balance: a new player who has not logged in has none yet.
+        // The facade's balance: the stand-in credits a new visitor nothing.
         Assert.Equal(0, (int)state["coins"]!);
         // The counters come with the persistent singletons, in the menu as in a level.
         Assert.Equal(100, (int)state["counters"]!["Coins"]!);

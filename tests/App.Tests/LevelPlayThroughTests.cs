@@ -43,8 +43,8 @@ public sealed class LevelPlayThroughTests : IDisposable
         Assert.Equal("Win", (string?)state["gameState"]);
         Assert.Equal(2, (int)state["prefs"]!["Level"]!);
         Assert.Equal(3, (int)state["lives"]!);
-        // The level-won popup comes with its own template later; until then the stack reports it missing.
-        Assert.Contains("Popup prefab not found in Resources folder: Popups/Win", printed);
+        Assert.Equal(["Win"], state["popups"]!.AsArray().Select(p => (string)p!));
+        Assert.DoesNotContain("Popup prefab not found", printed);
     }
 
     [Fact]

@@ -3,13 +3,18 @@ using System.Text.Json.Nodes;
 
 namespace Quillon.App.Tests;
 
-/// <summary>The menu scene through the whole App, headless: from the start to a level and back out of a lost one.</summary>
+/// <summary>
+/// The menu scene through the whole App, headless, for a player who has been here before: from the
+/// start to a level and back out of a lost one.
+/// </summary>
 public sealed class MenuFlowTests : IDisposable
 {
     private const string Play = "540 1120";
     private const string Miss = "190 360";
     private const string OutOfLivesRefill = "540 1225";
     private readonly TempFolder _temp = new();
+
+    public MenuFlowTests() => ReturningPlayer.Prepare(Path.Combine(_temp.Path, "data"));
 
     public void Dispose() => _temp.Dispose();
 
@@ -98,5 +103,5 @@ public sealed class MenuFlowTests : IDisposable
     private static JsonObject Read(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();
 
     private void Run(string script, params string[] args) =>
-        Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--script", script, .. args, "--data-dir", Path.Combine(_temp.Path, "data")], _ => null));
+        Assert.Equal(Program.ExitOk, PacedRun.Run(["--script", script, .. args, "--data-dir", Path.Combine(_temp.Path, "data")]));
 }

@@ -7,12 +7,14 @@ using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
 using Quillon.Engine.UI;
+using Quillon.Scripts;
 
 namespace Quillon.Game.Content;
 
 /// <summary>
 /// The menu scene "main", where every run starts: the current level's backdrop and number, Play (or
-/// the coming-soon sign with its reset past the last level), the counters and the language list.
+/// the coming-soon sign with its reset past the last level), the counters, the language list and the
+/// launch that takes the player through the start-up panels to the main screen.
 /// </summary>
 public static class MainScene
 {
@@ -27,7 +29,10 @@ public static class MainScene
     private static readonly Vector2 CounterSize = new(240, 100);
     private static readonly Vector2 CounterIconSize = new(90, 90);
     private static readonly Vector2 LanguageSize = new(220, 90);
-    private static readonly Vector2 RewardsSize = new(220, 190);
+    private static readonly Vector2 RewardsSize = new(420, 150);
+    private static readonly Vector2 SideButtonSize = new(400, 150);
+    private static readonly Vector2 BadgeSize = new(150, 80);
+    private static readonly Rgba BadgeColor = Rgba.FromBytes(226, 62, 52);
     private static readonly Rgba BannerColor = Rgba.FromBytes(255, 246, 230, 230);
     private static readonly Rgba CounterColor = Rgba.FromBytes(0, 0, 0, 110);
 
@@ -58,6 +63,12 @@ public static class MainScene
         var playObject = new SceneObject("PlayObject", canvas.Transform);
         playObject.Transform.Place(Centre, PlaySize, new Vector2(0, -160));
         var play = MenuWidgets.Button(playObject.Transform, "PlayButton", MenuWidgets.GreenButton, "Play", Centre, PlaySize, key: "menu_play");
+        var waiting = MenuWidgets.Text(playObject.Transform, "Waiting", "Loading...", Centre, PlaySize, fontSize: MenuWidgets.TitleSize,
+            font: UIFonts.Title);
+        waiting.Bold = true;
+        var gate = playObject.AddComponent<PlayGate>();
+        gate.play = play.SceneObject;
+        gate.waiting = waiting.SceneObject;
 
         var comingSoon = Panel(canvas.Transform, "ComingSoon", Centre, new Vector2(900, 520), new Vector2(0, -260), BannerColor).SceneObject;
         MenuWidgets.Text(comingSoon.Transform, "Caption", "Coming soon", Top, new Vector2(860, 120), new Vector2(0, -30),
@@ -79,20 +90,40 @@ public static class MainScene
         menu.levelNumber = levelNumber;
         menu.luckySpin = RewardsButton(canvas.Transform);
         menuObject.AddComponent<BackButtonQuit>();
+        BuildSettingsAndWheel(canvas.Transform, menu);
+        new SceneObject("GDPRPopupManager", canvas.Transform).AddComponent<GDPRPopupManager>();
+
+        new SceneObject("GameLaunch").AddComponent<GameLaunchaQuillon>();
     }
 
-    // The gift under the language list opens the reward list.
+    // The gift below Play (and below the coming-soon sign) opens the reward list.
     private static Button RewardsButton(Transform canvas)
     {
         var node = new SceneObject("RewardsButton", canvas);
-        node.Transform.Place(Vector2.One, RewardsSize, new Vector2(-30, -160));
+        node.Transform.Place(Centre, RewardsSize, new Vector2(0, -650));
         var image = node.AddComponent<Image>();
         image.Sprite = MenuWidgets.Sliced(MenuWidgets.OrangeButton, MenuWidgets.ButtonBorder);
         image.Type = ImageType.Sliced;
-        MenuWidgets.Icon(node.Transform, "Icon", "Art/tab_gift", new Vector2(0.5f, 1), new Vector2(110, 110), new Vector2(0, -10));
-        MenuWidgets.Text(node.Transform, "Text", "Rewards", new Vector2(0.5f, 0), new Vector2(220, 60), new Vector2(0, 10), 40, "menu_rewards",
-            MenuWidgets.LightText, UIFonts.Title).Bold = true;
+        MenuWidgets.Icon(node.Transform, "Icon", "Art/tab_gift", new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(40, 0));
+        MenuWidgets.Text(node.Transform, "Text", "Rewards", new Vector2(1, 0.5f), new Vector2(260, 150), new Vector2(-20, 0),
+            MenuWidgets.ButtonTextSize, "menu_rewards", MenuWidgets.LightText, UIFonts.Title).Bold = true;
         return node.AddComponent<CustomButton>();
+    }
+
+    // Below Play: the settings popup and the lucky wheel, whose badge shows while today's free spin is due.
+    private static void BuildSettingsAndWheel(Transform canvas, MainMenu menu)
+    {
+        menu.settingsButton = MenuWidgets.Button(canvas, "SettingsButton", MenuWidgets.BlueButton, "Settings", Centre, SideButtonSize,
+            new Vector2(-230, -470), key: "menu_settings");
+        var wheel = MenuWidgets.Button(canvas, "LuckyWheelButton", MenuWidgets.OrangeButton, "Lucky Wheel", Centre, SideButtonSize,
+            new Vector2(230, -470), key: "menu_wheel");
+        var opener = wheel.SceneObject.AddComponent<SpinOpenButton>();
+        opener.spinButton = wheel;
+        var badge = Panel(wheel.Transform, "FreeSpin", Vector2.One, BadgeSize, new Vector2(20, 30), BadgeColor).SceneObject;
+        badge.GetComponent<Image>()!.CatchesTaps = false;
+        MenuWidgets.Text(badge.Transform, "Caption", "FREE", Centre, BadgeSize, default, 40, "menu_free", MenuWidgets.LightText, UIFonts.Title).Bold = true;
+        opener.freeSpinLabel = badge;
+        menu.freeSpinMarker = badge;
     }
 
     private static Transform Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset, Rgba color)

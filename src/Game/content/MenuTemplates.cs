@@ -17,5 +17,11 @@ public static class MenuTemplates
         DayCardTemplates.Register();
         DailyBonusTemplate.Register();
         WinTemplate.Register();
+        SettingsTemplate.Register();
+        GDPRTemplate.Register();
+        ConfirmationTemplate.Register();
+        LuckySpinTemplate.Register();
+        RewardVisualTemplate.Register();
+        RewardPopupTemplate.Register();
     }
 }

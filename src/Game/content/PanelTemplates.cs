@@ -20,6 +20,23 @@ public static class PanelTemplates
         Register<UIRewardListView>(UIRewardListViewTemplate.Build);
         Register<QLInviteView>(QLInviteViewTemplate.Build);
         Register<UIOfferwallView>(UIOfferwallViewTemplate.Build);
+        Register<QLCoinShopView>(QLCoinShopViewTemplate.Build);
+        Register<UICoinShopView>(UICoinShopViewTemplate.Build);
+        Register<UICoinOrderInfoView>(UICoinOrderInfoViewTemplate.Build);
+        Register<UICoinOrderSubmitResultView>(UICoinOrderSubmitResultViewTemplate.Build);
+        Register<UICoinShopLogView>(UICoinShopLogViewTemplate.Build);
+        Register<UICoinShopRuleView>(UICoinShopRuleViewTemplate.Build);
+        Register<UIUpdateGameView>(UIUpdateGameViewTemplate.Build);
+        Register<UIPrivacyAgreeView>(UIPrivacyAgreeViewTemplate.Build);
+        Register<UIPrivacPolicyView>(UIPrivacPolicyViewTemplate.Build);
+        Register<QLAccountLoginView>(QLAccountLoginViewTemplate.Build);
+        Register<UILoginAccountView>(UILoginAccountViewTemplate.Build);
+        Register<UILoadingView>(UILoadingViewTemplate.Build);
+        Register<UIBGView>(UIBGViewTemplate.Build);
+        Register<UILoadCircleTipView>(UILoadCircleTipViewTemplate.Build);
+        Register<UINetworkErrorView>(UINetworkErrorViewTemplate.Build);
+        Register<QLMainBottonView>(QLMainBottonViewTemplate.Build);
+        PrivacyPolicyText.Register();
         Register<MenuView>(MenuViewTemplate.Build);
         Register<UISettingView>(UISettingViewTemplate.Build);
         Register<InitView>(InitViewTemplate.Build);
@@ -51,6 +68,33 @@ public static class PanelTemplates
         if (dimmer is { } color) root.AddComponent<Image>().Color = color;
         return root;
     }
+
+    /// <summary>The dimmer every dialog panel lays over what is below it.</summary>
+    public static readonly Rgba DialogDimmer = new(0, 0, 0, 0.6f);
+
+    /// <summary>A centred popup frame on a dimmed full-screen root.</summary>
+    public static Image Dialog(SceneObject root, System.Numerics.Vector2 size)
+    {
+        var frame = Group(root.Transform, "Main", new System.Numerics.Vector2(0.5f, 0.5f), size);
+        var image = frame.AddComponent<Image>();
+        image.Sprite = MenuWidgets.Sliced(MenuWidgets.FrameSprite, MenuWidgets.FrameBorder);
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    /// <summary>A dialog's title line at the top of its frame.</summary>
+    public static TextLabel Title(Transform frame, string text, float frameHeight)
+    {
+        var title = MenuWidgets.Text(frame, "Title", text, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(760, 120),
+            new System.Numerics.Vector2(0, frameHeight / 2 - 110), MenuWidgets.TitleSize, font: UIFonts.Title);
+        title.Bold = true;
+        return title;
+    }
+
+    /// <summary>A small grey close button in a frame's top right corner.</summary>
+    public static Button CloseButton(Transform frame) =>
+        Button(frame, "btnClose", MenuWidgets.GreyButton, "X", new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(110, 110),
+            new System.Numerics.Vector2(-30, -30));
 
     /// <summary>An empty group placed in its parent.</summary>
     public static SceneObject Group(Transform parent, string name, System.Numerics.Vector2 anchor, System.Numerics.Vector2 size,

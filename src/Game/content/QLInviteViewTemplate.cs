@@ -27,10 +27,10 @@ public static class QLInviteViewTemplate
         share.Name = "ShareCard";
         PanelFrame.Title(share.Transform, "Invite friends", 800, "invite_title");
         MenuWidgets.Text(share.Transform, "Note", "Share your code: friends who join earn coins for both of you.", Centre,
-            new Vector2(820, 140), new Vector2(0, 40), key: "invite_note");
-        view.uid = MenuWidgets.Text(share.Transform, "uid", "uid:", Top, new Vector2(800, 80), new Vector2(0, -150), 44);
+            new Vector2(820, 110), new Vector2(0, -45), fontSize: 44, key: "invite_note");
+        view.uid = MenuWidgets.Text(share.Transform, "uid", "uid:", Top, new Vector2(800, 80), new Vector2(0, -180), 52, font: UIFonts.Title);
         view.BtnShare = PanelTemplates.Button(share.Transform, "BtnShare", MenuWidgets.GreenButton, "Share", new Vector2(0.5f, 0),
-            new Vector2(460, 140), new Vector2(0, 60));
+            new Vector2(460, 130), new Vector2(0, 40));
 
         var entry = PanelFrame.Card(root.Transform, CardSize, new Vector2(0, -240));
         entry.Name = "item2";

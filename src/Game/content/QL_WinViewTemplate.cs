@@ -12,12 +12,30 @@ public static class QL_WinViewTemplate
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopSize = new(720, 120);
-    private static readonly Vector2 Item1Size = new(520, 420);
-    private static readonly Vector2 Item2Size = new(300, 200);
+    private static readonly Vector2 Item1Size = new(560, 600);
+    private static readonly Vector2 Item2Size = new(300, 252);
     private static readonly Vector2 VideoSize = new(680, 170);
     private static readonly Vector2 GetSize = new(480, 130);
     private static readonly Rgba Ribbon = Rgba.FromBytes(236, 120, 60);
+    private static readonly Vector2 CounterSize = new(300, 100);
+    private static readonly Rgba CounterColor = Rgba.FromBytes(0, 0, 0, 140);
     private static readonly Rgba GemText = Rgba.FromBytes(70, 110, 200);
+
+    // The balance above the popup: the claimed diamonds fly to it and it counts up to the new total.
+    private static void CoinCounter(Transform root)
+    {
+        var node = PanelTemplates.Group(root, "CoinInfo", new Vector2(0.5f, 1), CounterSize, new Vector2(0, -50));
+        var back = node.AddComponent<Image>();
+        back.Color = CounterColor;
+        back.CatchesTaps = false;
+        var icon = MenuWidgets.Icon(node.Transform, "Coin", "Art/icon_gem", new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(10, 0));
+        var text = MenuWidgets.Text(node.Transform, "Text", "0", new Vector2(1, 0.5f), new Vector2(190, 90), new Vector2(-10, 0), 56,
+            color: MenuWidgets.LightText, font: UIFonts.Title);
+        text.Bold = true;
+        var info = node.AddComponent<UICoinInfo>();
+        info.Coin = icon.SceneObject;
+        info.mText = text;
+    }
 
     public static SceneObject Build()
     {
@@ -33,20 +51,21 @@ public static class QL_WinViewTemplate
             color: MenuWidgets.LightText, font: UIFonts.Title).Bold = true;
 
         var item1 = PanelTemplates.Group(root.Transform, "item1", Centre, Item1Size, new Vector2(-190, -10));
-        MenuWidgets.Icon(item1.Transform, "icon", MenuWidgets.HintIcon, new Vector2(0.5f, 1), new Vector2(300, 300), new Vector2(0, -150));
-        var number = MenuWidgets.Text(item1.Transform, "number", "x0", new Vector2(0.5f, 0), new Vector2(520, 150), new Vector2(0, 60),
-            150, font: UIFonts.Title);
+        MenuWidgets.Icon(item1.Transform, "icon", MenuWidgets.HintIcon, new Vector2(0.5f, 1), new Vector2(380, 380));
+        var number = MenuWidgets.Text(item1.Transform, "number", "x0", new Vector2(0.5f, 0), new Vector2(560, 200), default, 170, font: UIFonts.Title);
         number.Bold = true;
 
         var item2 = PanelTemplates.Group(root.Transform, "item2", Centre, Item2Size, new Vector2(190, -10));
-        MenuWidgets.Icon(item2.Transform, "icon", "Art/icon_gem", new Vector2(0.5f, 1), new Vector2(126, 126), new Vector2(0, -63));
-        var diamond = MenuWidgets.Text(item2.Transform, "diamond", "0", new Vector2(0.5f, 0), new Vector2(300, 70), new Vector2(0, 30),
-            63, color: GemText, font: UIFonts.Title);
+        MenuWidgets.Icon(item2.Transform, "icon", "Art/icon_gem", new Vector2(0.5f, 1), new Vector2(160, 160));
+        var diamond = MenuWidgets.Text(item2.Transform, "diamond", "0", new Vector2(0.5f, 0), new Vector2(300, 84), default, 72,
+            color: GemText, font: UIFonts.Title);
         diamond.Bold = true;
 
         var video = PanelTemplates.Button(root.Transform, "BtnVideoGet", MenuWidgets.GreenButton, "Watch video: take all", Centre, VideoSize,
             new Vector2(0, -300));
         var get = PanelTemplates.Button(root.Transform, "BtnGet", MenuWidgets.BlueButton, "Hints only", Centre, GetSize, new Vector2(0, -500));
+
+        CoinCounter(root.Transform);
 
         var view = root.AddComponent<QL_WinView>();
         view.top = top;

@@ -16,10 +16,12 @@ public static class WinTemplate
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 IconSize = new(220, 220);
-    private static readonly Vector2 IconOffset = new(0, 470);
-    private static readonly Vector2 GlowSize = new(340, 340);
+    private static readonly Vector2 IconOffset = new(0, 420);
+    private static readonly Vector2 GlowSize = new(300, 300);
     private static readonly Vector2 SparkSize = new(56, 56);
-    private static readonly Rgba GlowColor = Rgba.FromBytes(255, 214, 90, 150);
+    private static readonly Rgba GlowColor = Rgba.FromBytes(255, 200, 60, 170);
+    private static readonly Rgba BadgeColor = Rgba.FromBytes(236, 120, 60);
+    private static readonly Vector2 BadgeSize = new(110, 110);
     private static readonly Rgba[] SparkColors = [Rgba.FromBytes(255, 200, 40), Rgba.FromBytes(255, 120, 160), Rgba.FromBytes(120, 200, 255)];
     private const int SparkCount = 12;
     private const float SparkDistance = 300;
@@ -36,14 +38,16 @@ public static class WinTemplate
         MenuWidgets.Text(frame, "Title", "Level complete!", Top, new Vector2(820, 130), new Vector2(0, -70), 84, "win_title",
             font: UIFonts.Title).Bold = true;
 
-        var glow = MenuWidgets.Icon(frame, "Glow", "Art/found_ring", Centre, GlowSize, IconOffset);
+        var glow = MenuWidgets.Icon(frame, "Glow", "Art/hint_disc", Centre, GlowSize, IconOffset);
         glow.Color = GlowColor;
         var firework = Firework(frame);
 
         var icon = MenuWidgets.Icon(frame, "HintIcon", MenuWidgets.HintIcon, Centre, IconSize, IconOffset);
         icon.SceneObject.AddComponent<UIGroup>();
-        var tips = MenuWidgets.Text(icon.Transform, "Tips", "0", new Vector2(1, 0), new Vector2(120, 100), new Vector2(10, 10), 72,
-            color: MenuWidgets.LightText, font: UIFonts.Title);
+        var badge = MenuWidgets.Icon(icon.Transform, "Badge", MenuWidgets.OrangeButton, new Vector2(1, 0), BadgeSize, new Vector2(20, -10));
+        badge.Sprite = null;
+        badge.Color = BadgeColor;
+        var tips = MenuWidgets.Text(badge.Transform, "Tips", "0", Centre, BadgeSize, fontSize: 64, color: MenuWidgets.LightText, font: UIFonts.Title);
         tips.Bold = true;
 
         var win = (Win)parts.Popup;

@@ -63,6 +63,14 @@ public class UIViewControl
         _ => 5,
     };
 
+    /// <summary>Opens the main screen's cash-out shop with a tab for every cash-out method.</summary>
+    public static void OpenCoinShop() =>
+        UIPanels.Open<QLCoinShopView>(new QLCoinShopViewData
+        {
+            IsOpenBtnQuestino = true,
+            ListTypeConfigs = APIDataGetMgr.GetAPIData.GetCoinShopTypeListConfig(),
+        });
+
     /// <summary>Shows the spin ad; the callback runs when it reports code 0.</summary>
     public static void OpenOkSpin(Action? closeCallback)
     {

@@ -71,7 +71,7 @@ public class GiftBoxView : UIPanel<GiftBoxViewData>
         if (BtnCollect is not null) BtnCollect.Interactable = false;
         var request = ++_request;
         APIDataGetMgr.GetAPIData.VideoGetFreeReward(mData.Key, () => OnRewardCredited(request));
-        ActionSequence.Start(SceneObject, unscaled: true).Wait(ServerAnswerWait.Seconds).Do(() => GiveBackIfUnanswered(request));
+        ServerAnswerWait.Start(this, () => GiveBackIfUnanswered(request));
     }
 
     private void OnRewardCredited(int request)

@@ -47,7 +47,7 @@ public class UICoinFlyView : UIPanel<UICoinFlyViewData>
         if (PoolsCoins is not null)
         {
             mCoinPool = new ItemPool(PoolsCoins);
-            TargetCoins = CoinFlyTargets.Peek;
+            TargetCoins = UICoinInfo.GetPeekCoin;
             if (TargetCoins is not null) LaunchCoins(mCoinPool, TargetCoins);
         }
         StartRoutine(CloseWhenLanded());

@@ -30,6 +30,7 @@ public sealed class MenuScreenshotTests : IDisposable
             "at 3.7 tap 540 1120",
             "at 4.6 tap 190 360", "at 4.9 tap 190 360", "at 5.2 tap 190 360",
             $"at 6 screenshot \"{Shot("fail")}\"", $"at 6 dump \"{Dump("fail")}\""));
+        ReturningPlayer.Prepare(_temp.File("data"));
         var environment = new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = locale };
         using var game = AppProcess.Start(environment, "--pref", "Level=2", "--exit-after", "6.5", "--script", script, "--data-dir", _temp.File("data"));
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());

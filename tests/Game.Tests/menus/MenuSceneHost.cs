@@ -8,6 +8,8 @@ using Quillon.Engine.UI;
 using Quillon.Game.Content;
 using Quillon.Game.Tests.Core;
 using Quillon.Game.Tests.Gameplay;
+using Quillon.Game.Tests.Launch;
+using Pinecrest.PluginsMgr;
 
 namespace Quillon.Game.Tests.Menus;
 
@@ -31,6 +33,8 @@ public sealed class MenuSceneHost : IDisposable
         {
             ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame, IsEditor = isEditor, PlatformCode = platformCode,
         });
+        // A facade that has started, so the menu offers Play.
+        APIDataGetMgr.GetAPIData = new ScriptedFacade();
         Console = new ConsoleCapture();
         _culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
@@ -49,11 +53,15 @@ public sealed class MenuSceneHost : IDisposable
 
     public IReadOnlyList<string> Popups => MenuManager.instance?.popupStack.Select(p => p.GetType().Name).ToList() ?? [];
 
-    /// <summary>Starts the menu scene with the daily bonus already given today, unless told otherwise.</summary>
-    public void StartMenu(bool bonusGiven = true)
+    /// <summary>
+    /// Starts the menu scene with the daily bonus already given today and the consent already answered,
+    /// so neither popup covers the menu, unless told otherwise.
+    /// </summary>
+    public void StartMenu(bool bonusGiven = true, bool consentAnswered = true)
     {
         // The game manager asks the real calendar whether the bonus is due.
         if (bonusGiven) Store.SetString(GameManager.DailyBonusDayKey, DateTime.Today.ToString(CultureInfo.CurrentCulture));
+        if (consentAnswered && !Store.HasKey(GDPR.NpaKey)) Store.SetInt(GDPR.NpaKey, GDPR.Accepted);
         Scenes.Load(MainScene.Name);
         // The popup dimmer starts dark and takes taps until it has cleared.
         Wait(0.6);

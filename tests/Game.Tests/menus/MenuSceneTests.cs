@@ -9,6 +9,19 @@ namespace Quillon.Game.Tests.Menus;
 public sealed class MenuSceneTests
 {
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheMenuOffersTheConsentTwoSecondsInWhileItIsUnanswered(bool answered, bool offered)
+    {
+        using var host = new MenuSceneHost();
+        host.StartMenu(consentAnswered: answered);
+        host.Wait(1.3);
+        Assert.DoesNotContain("GDPR", host.Popups);
+        host.Wait(0.2);
+        Assert.Equal(offered, host.Popups.Contains("GDPR"));
+    }
+
+    [Theory]
     [InlineData(null, "Level : 1", true)]
     [InlineData(12, "Level : 12", true)]
     [InlineData(13, "Level : 13", false)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Scripts.Audio;
 using Fernhollow.Scripts.Popups;
 using Quillon.Engine;
+using Quillon.Engine.UI;
 using Quillon.Game.Content;
 using Quillon.Game.Tests.Core;
 
@@ -73,6 +74,20 @@ public sealed class MenusHost : IDisposable
         Host.InputFeed.PrimaryButton(false);
         Step(1);
     }
+
+    /// <summary>Taps the visible control whose path ends with the name, through the event system.</summary>
+    public void Tap(string controlName)
+    {
+        var control = UIQuery.Controls().FirstOrDefault(c => c.Path.EndsWith("/" + controlName))
+            ?? throw new InvalidOperationException($"no control {controlName} on screen: {string.Join(", ", UIQuery.Controls().Select(c => c.Path))}");
+        Host.InputFeed.PointerMove(control.ScreenCenter);
+        Host.InputFeed.PrimaryButton(true);
+        Step(1);
+        Host.InputFeed.PrimaryButton(false);
+        Step(1);
+    }
+
+    public bool IsOnScreen(string controlName) => UIQuery.Controls().Any(c => c.Path.EndsWith("/" + controlName));
 
     private static SoundBase SoundPlayer()
     {

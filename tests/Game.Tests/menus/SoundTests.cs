@@ -86,7 +86,7 @@ public sealed class SoundTests : IDisposable
             else ((Toggle)selectable).IsOn = state;
         }
 
-        Assert.Equal(on ? 0 : -80, Preferences.GetInt("soundVolume", 99));
+        Assert.Equal(on ? 1 : 0, Preferences.GetInt(AudioSwitch.SoundKey, 99));
         Assert.Equal(on ? 0f : -80f, Decibels("soundVolume"));
         Assert.Equal(on ? "ON" : "OFF", mute.text.Text);
         Assert.Equal(on ? 1f : 0.3f, icon.Color.A, 3);
@@ -96,7 +96,7 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void AMuteControlShowsTheStoredStateWhenEnabled()
     {
-        Preferences.SetInt("soundVolume", -80);
+        Preferences.SetInt(AudioSwitch.SoundKey, 0);
         var control = MenusHost.Build(() =>
         {
             var built = new SceneObject("Mute");

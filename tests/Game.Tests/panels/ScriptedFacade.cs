@@ -31,6 +31,15 @@ public class ScriptedFacade : DispatchProxy
     public List<SpinRewardConfig> SpinConfig { get; set; } = [];
     public int SpinRemains;
 
+    private IAPIData.CoinEvent? CoinListeners;
+
+    /// <summary>A new balance, told to the listeners as the facade tells them.</summary>
+    public void SetCoins(int value)
+    {
+        Coins = value;
+        CoinListeners?.Invoke(value);
+    }
+
     /// <summary>Makes the facade and puts it into the holder of the running host.</summary>
     public static ScriptedFacade Install()
     {
@@ -50,7 +59,7 @@ public class ScriptedFacade : DispatchProxy
             case "get_GetCoins":
                 return Coins;
             case nameof(IAPIData.AddCoins):
-                Coins += (int)args![0]!;
+                SetCoins(Coins + (int)args![0]!);
                 return null;
             case nameof(IAPIData.GetCheckInViewData):
                 CheckInBoards.Add((Action<CheckInViewData>?)args![0]);
@@ -67,6 +76,12 @@ public class ScriptedFacade : DispatchProxy
                 return SpinRemains;
             case nameof(IAPIData.GetLuckSpinViewData):
                 return new LuckySpinViewData { Configs = SpinConfig, Remains = SpinRemains, rotationType = RotationType.CenterPoint };
+            case "add_ListenCoin":
+                CoinListeners += (IAPIData.CoinEvent)args![0]!;
+                return null;
+            case "remove_ListenCoin":
+                CoinListeners -= (IAPIData.CoinEvent)args![0]!;
+                return null;
             case nameof(IAPIData.GetPassLevelConfig):
                 LevelEndAsks.Add((Action<int>?)args![0]);
                 return null;

@@ -4,7 +4,10 @@ using Quillon.Game.Core;
 
 namespace Fernhollow.Scripts.Audio;
 
-/// <summary>A toggle or a slider (on at value 1) that mutes one mixer group and remembers it under the group's name.</summary>
+/// <summary>
+/// A toggle or a slider (on at value 1) that mutes one mixer group. It keeps its state in the same stored
+/// switch as the settings popup ("Sound" or "Music"), so the two controls always show the same.
+/// </summary>
 public class SoundMute : SceneComponent
 {
     private const float MutedAlpha = 0.3f;
@@ -12,6 +15,7 @@ public class SoundMute : SceneComponent
     public AudioMixer? audioMixer;
     public Graphic? canvasRenderer;
     public string volumeVariable = "soundVolume";
+    public string switchKey = AudioSwitch.SoundKey;
     public TextLabel? text;
     public Selectable? m_Toggle;
 
@@ -30,14 +34,12 @@ public class SoundMute : SceneComponent
         }
     }
 
-    protected override void OnEnable() => SetSound(Preferences.GetInt(volumeVariable, 0));
+    protected override void OnEnable() => SetSound(AudioSwitch.Decibels(switchKey));
 
     public void Mute()
     {
-        var value = GetStatus() ? (int)AudioSwitch.OnDecibels : (int)AudioSwitch.OffDecibels;
-        Preferences.SetInt(volumeVariable, value);
-        Preferences.Flush();
-        SetSound(value);
+        AudioSwitch.Store(switchKey, GetStatus() ? 1 : 0);
+        SetSound(AudioSwitch.Decibels(switchKey));
     }
 
     public void SetSound(float value)

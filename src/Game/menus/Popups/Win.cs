@@ -59,7 +59,7 @@ public class Win : Popup
         if (_playableDirector is not null) _playableDirector.Time = 0;
         var data = new QL_WinViewData { prop1num = tips };
         APIDataGetMgr.GetAPIData.GetPassLevelConfig(diamonds => OfferReward(data, diamonds));
-        ActionSequence.Start(SceneObject, unscaled: true).Wait(ServerAnswerWait.Seconds).Do(() => OfferReward(data, null));
+        ServerAnswerWait.Start(this, () => OfferReward(data, null));
     }
 
     /// <summary>Opens the reward panel once: with the diamonds when the server answered, else with the plain button only.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fernhollow.Scripts.LevelsData;
 using Fernhollow.Scripts.Popups;
+using Pinecrest.PluginsMgr;
 using Quillon.Engine;
 using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
@@ -52,11 +53,26 @@ public class MainMenu : Popup
         SceneLoader.instance?.StartGameScene(false);
     }
 
-    public void PlayButtonClicked() => GameManager.instance?.StartGame();
+    public void PlayButtonClicked()
+    {
+        GameManager.instance?.StartGame();
+        UIViewControl.IsShowBottonGrid(false);
+    }
 
     public void SettingsButtonClicked() => MenuManager.instance?.ShowPopup(MenuManager.PopupFolder + "Settings");
 
     public void LuckySpinButtonClicked() => UIPanels.Open<UIRewardListView>(PanelLayer.Common);
+
+    // The wheel spends the free spin behind the menu's back; its badge follows once the popup is gone.
+    protected override void OnEnable() => OnClosePopup += RefreshAfterPopup;
+
+    protected override void OnDisable()
+    {
+        OnClosePopup -= RefreshAfterPopup;
+        base.OnDisable();
+    }
+
+    private void RefreshAfterPopup(Popup closed) => UpdateFreeSpinMarker();
 
     public void UpdateFreeSpinMarker() => freeSpinMarker?.SetActive(CanUseFreeSpinToday());
 

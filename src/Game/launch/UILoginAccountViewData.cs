@@ -1,0 +1,7 @@
+using Quillon.Engine.Panels;
+
+/// <summary>The framework's login chooser: what runs once the player is logged in.</summary>
+public class UILoginAccountViewData : UIPanelData
+{
+    public Action? OnCompleteCall;
+}

@@ -1,0 +1,6 @@
+using Quillon.Engine.Panels;
+
+/// <summary>The order confirmation takes nothing from its opener.</summary>
+public class UICoinOrderSubmitResultViewData : UIPanelData
+{
+}

@@ -1,0 +1,67 @@
+using System.Text.Json.Nodes;
+
+namespace Quillon.App.Tests.Desktop;
+
+/// <summary>The reward screens in the real window: the level-won popup with its panel, the coins in flight, the invite tab.</summary>
+public sealed class RewardScreenshotTests : IDisposable
+{
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(120);
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private static bool Green(byte r, byte g, byte b) => g > 170 && r < 140 && b < 120;
+
+    private static bool Blue(byte r, byte g, byte b) => b > 200 && r < 120 && g > 120;
+
+    private static bool Gold(byte r, byte g, byte b) => r > 220 && g > 150 && g < 215 && b < 90;
+
+    [DesktopFact]
+    public async Task TheLevelWonPopupShowsItsRewardPanelAndTheClaimedCoinsFly()
+    {
+        var (panel, flying, dump) = (_temp.File("panel.png"), _temp.File("flying.png"), _temp.File("flying.json"));
+        var script = await LevelOneWin.Script(_temp, (probe, last) => Run(probe, last, 9.5, "--headless"));
+        script.AppendLine($"at 18 screenshot \"{panel}\"").AppendLine("at 18.5 tap 540 1260")
+            .AppendLine("at 34.5 tap 945 135").AppendLine($"at 35.2 screenshot \"{flying}\"").AppendLine($"at 35.2 dump \"{dump}\"");
+
+        await Run(script.ToString(), dump, 35.7);
+
+        var before = ScreenshotPixels.Load(panel);
+        var (w, h) = (before.Width, before.Height);
+        // The video button's green and the plain button's blue where the panel puts them, over the popup.
+        Assert.True(ScreenshotPixels.Count(before, w / 2 - 40, h * 1260 / 1920 - 10, 80, 20, Green) > 800, "no video button");
+        Assert.True(ScreenshotPixels.Count(before, w / 2 - 40, h * 1460 / 1920 - 10, 80, 20, Blue) > 800, "no plain button");
+
+        Assert.Contains("UICoinFlyView", JsonNode.Parse(File.ReadAllText(dump))!["panels"]!.AsArray().Select(p => (string)p!));
+        var after = ScreenshotPixels.Load(flying);
+        var goldBefore = ScreenshotPixels.Count(before, 0, 0, w, h, Gold);
+        var goldAfter = ScreenshotPixels.Count(after, 0, 0, w, h, Gold);
+        Assert.True(goldAfter > goldBefore + 2000, $"no coins in flight: {goldBefore} gold pixels before, {goldAfter} during");
+    }
+
+    [DesktopFact]
+    public async Task TheInviteTabShowsTheUserIdShareAndTheCodeEntry()
+    {
+        var (shot, dump) = (_temp.File("invite.png"), _temp.File("invite.json"));
+        var script = "at 2 tap 540 1300\nat 3 tap 540 1260\nat 6 tap 540 1405\nat 8 tap 675 1810\n"
+            + $"at 9 screenshot \"{shot}\"\nat 9 dump \"{dump}\"\n";
+
+        await Run(script, dump, 9.5);
+
+        var state = JsonNode.Parse(File.ReadAllText(dump))!;
+        Assert.Contains("QLInviteView", state["panels"]!.AsArray().Select(p => (string)p!));
+        var controls = state["controls"]!.AsArray().Select(c => (string)c!["path"]!).ToList();
+        Assert.Contains(controls, c => c.EndsWith("QLInviteView/ShareCard/BtnShare", StringComparison.Ordinal));
+        Assert.Contains(controls, c => c.EndsWith("QLInviteView/item2/BtnSubmit", StringComparison.Ordinal));
+        var image = ScreenshotPixels.Load(shot);
+        Assert.True(ScreenshotPixels.Count(image, image.Width / 2 - 40, image.Height * 730 / 1920 - 10, 80, 20, Green) > 800, "no share button");
+    }
+
+    /// <summary>Runs the script and quits at <paramref name="quitAt"/>: the window stays open after a script.</summary>
+    private async Task Run(string script, string lastDump, double quitAt, params string[] extra)
+    {
+        var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script + $"at {quitAt.ToString(System.Globalization.CultureInfo.InvariantCulture)} quit\n");
+        using var game = AppProcess.Start([.. extra, "--script", path, "--data-dir", _temp.File("data-" + Path.GetFileName(path))]);
+        Assert.True(await game.WaitForExit(ExitLimit) == 0 && File.Exists(lastDump), await game.Printed());
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Quillon.App.Tests.Desktop;
+using Quillon.Standins.RewardServer.Hosting;
+
+namespace Quillon.App.Tests;
+
+/// <summary>
+/// Level 1 won through the whole App, headless, against a reward server stand-in that the test
+/// holds: the level-end request, the reward panel, the video, the one claim, the next level.
+/// </summary>
+public sealed class LevelEndRewardTests : IAsyncLifetime
+{
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);
+    private static readonly string Settings = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "ServerSettings.json");
+
+    private const string VideoButton = "540 1260";
+    private const string PlainButton = "540 1460";
+    private const string VideoClose = "945 135";
+
+    // The popup opens at about 16 s; headless, the game's clock runs ahead of the network, so the
+    // level-end answer and the panel come a few game seconds later.
+    private const int PanelShown = 20;
+
+    private readonly TempFolder _temp = new();
+    private RewardServerHandle _server = null!;
+
+    public async Task InitializeAsync() =>
+        _server = await RewardServerHost.StartAsync(new RewardServerOptions { Port = 0, SettingsPath = Settings });
+
+    public async Task DisposeAsync()
+    {
+        await _server.DisposeAsync();
+        _temp.Dispose();
+    }
+
+    [Fact]
+    public async Task TheVideoButtonClaimsTheLevelEndDiamondsOnceAndTheNextLevelFollows()
+    {
+        var (won, next) = (_temp.File("won.json"), _temp.File("next.json"));
+        var script = await WinLevelOne();
+        script.AppendLine($"at {PanelShown} dump \"{won}\"").AppendLine($"at {PanelShown + 0.5} tap {VideoButton}")
+            // The simulated video runs 15 s; then the player closes it.
+            .AppendLine($"at {PanelShown + 16.5} tap {VideoClose}").AppendLine($"at {PanelShown + 26} dump \"{next}\"");
+
+        await Play(script.ToString(), next);
+
+        var atWin = Read(won);
+        Assert.Equal(("Level_1", "Win"), ((string?)atWin["scene"], (string?)atWin["gameState"]));
+        Assert.Equal(["Win"], Names(atWin["popups"]));
+        Assert.Contains("QL_WinView", Names(atWin["panels"]));
+        var levelEnd = Assert.Single(Requests("/game/levelEnd"));
+        var eventId = Member(levelEnd.Reply, "rewardEventId");
+        var diamonds = Member(levelEnd.Reply, "diamond");
+        var controls = atWin["controls"]!.AsArray().Select(c => (string)c!["path"]!).ToList();
+        Assert.Contains(controls, path => path.EndsWith("QL_WinView/BtnVideoGet", StringComparison.Ordinal));
+        Assert.Contains(controls, path => path.EndsWith("QL_WinView/BtnGet", StringComparison.Ordinal));
+
+        var claim = Assert.Single(Requests("/add-diamond"));
+        Assert.Equal(eventId, Member(claim.DecryptedText ?? claim.Body, "rewardEventId"));
+        var balance = Player.Diamond;
+        Assert.Equal(diamonds, balance - (int)atWin["coins"]!);
+
+        var after = Read(next);
+        Assert.Equal(("Level_2", balance), ((string?)after["scene"], (int)after["coins"]!));
+        Assert.DoesNotContain("QL_WinView", Names(after["panels"]));
+        Assert.Equal((int)atWin["counters"]!["Tips"]! + 3, (int)after["counters"]!["Tips"]!);
+    }
+
+    [Fact]
+    public async Task ThePlainButtonGivesTheHintsAloneAndClaimsNothing()
+    {
+        var (won, next) = (_temp.File("won.json"), _temp.File("next.json"));
+        var script = await WinLevelOne();
+        script.AppendLine($"at {PanelShown} dump \"{won}\"").AppendLine($"at {PanelShown + 0.5} tap {PlainButton}")
+            .AppendLine($"at {PanelShown + 6} dump \"{next}\"");
+
+        await Play(script.ToString(), next);
+
+        var (atWin, after) = (Read(won), Read(next));
+        Assert.Contains("QL_WinView", Names(atWin["panels"]));
+        Assert.Empty(Requests("/add-diamond"));
+        Assert.Equal("Level_2", (string?)after["scene"]);
+        Assert.Equal((int)atWin["counters"]!["Tips"]! + 3, (int)after["counters"]!["Tips"]!);
+        var balance = Player.Diamond;
+        Assert.Equal((balance, balance), ((int)atWin["coins"]!, (int)after["coins"]!));
+    }
+
+    private IEnumerable<Quillon.Standins.RewardServer.Logging.RequestLogEntry> Requests(string path) =>
+        _server.RequestLog.Entries.Where(e => e.PathAndQuery.Split('?')[0] == path);
+
+    /// <summary>The player of the run under test: the probe run before it made one of its own.</summary>
+    private Quillon.Standins.RewardServer.Storage.Player Player => _server.State.Players.All().MaxBy(p => p.Uid)!;
+
+    /// <summary>A whole-number member of a JSON text, wherever it is nested.</summary>
+    private static int Member(string json, string name) =>
+        Regex.Match(json, "\"" + name + "\"\\s*:\\s*(\\d+)") is { Success: true } match
+            ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)
+            : throw new InvalidOperationException($"no {name} in {json}");
+
+    private async Task<StringBuilder> WinLevelOne()
+    {
+        var script = await LevelOneWin.Script(_temp, (probe, dump) => Play(probe, dump));
+        _server.RequestLog.Clear();
+        return script;
+    }
+
+    private async Task Play(string script, string lastDump)
+    {
+        var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script);
+        using var game = AppProcess.Start("--headless", "--server", _server.BaseUrl, "--script", path, "--data-dir", _temp.File("data-" + Path.GetFileName(path)));
+        var exit = await game.WaitForExit(ExitLimit);
+        Assert.True(exit == 0 && File.Exists(lastDump), await game.Printed());
+    }
+
+    private static JsonObject Read(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+
+    private static List<string> Names(JsonNode? list) => list!.AsArray().Select(n => (string)n!).ToList();
+
+}

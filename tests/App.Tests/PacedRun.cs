@@ -1,0 +1,27 @@
+using System.Diagnostics;
+
+namespace Quillon.App.Tests;
+
+/// <summary>
+/// The App without a window, its frames held to the wall clock, so what the game waits for over the
+/// network (start-up, logins) takes as many game seconds as it takes real ones, as in the window.
+/// </summary>
+public static class PacedRun
+{
+    private const double FrameSeconds = 1.0 / 60;
+
+    public static int Run(params string[] args)
+    {
+        var options = AppOptions.Parse([.. args, "--headless"]);
+        using var session = GameSession.Open(options, _ => null);
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (session.Frame(FrameSeconds))
+        {
+            frames++;
+            var ahead = frames * FrameSeconds - clock.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
+        return Program.ExitOk;
+    }
+}
