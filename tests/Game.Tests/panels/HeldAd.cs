@@ -16,6 +16,9 @@ public sealed class HeldAd : IAD
 
     public bool IsPlaying => _playing.Count > 0;
 
+    /// <summary>What the mediation SDK reports about the next video; none by default.</summary>
+    public VideoReadyInfo? NextVideo { get; set; }
+
     /// <summary>Makes the bridge the one <see cref="SDKMgr.GetAD"/> hands out on the running host.</summary>
     public static HeldAd Install()
     {
@@ -41,7 +44,7 @@ public sealed class HeldAd : IAD
     {
     }
 
-    public VideoReadyInfo? GetNextVideoInfo() => null;
+    public VideoReadyInfo? GetNextVideoInfo() => NextVideo;
 
     public bool VideoIsReady() => VideoReady;
 

@@ -39,6 +39,10 @@ public class ScriptedFacade : DispatchProxy
         Coins = value;
         CoinListeners?.Invoke(value);
     }
+    public int SliderWins;
+    public int SliderPayouts;
+    public int LevelEndClaims;
+    public List<(string? Channel, string? Ecpm, string? Arpu, bool Clicked)> VideoReports { get; } = [];
 
     /// <summary>Makes the facade and puts it into the holder of the running host.</summary>
     public static ScriptedFacade Install()
@@ -104,6 +108,18 @@ public class ScriptedFacade : DispatchProxy
                 return OfferwallConfig;
             case nameof(IAPIData.CheckIsCanEnterOfferwall):
                 OfferwallAsks.Add(((string?)args![0], (Action<bool>?)args[1]));
+                return null;
+            case nameof(IAPIData.AddPassLevelRewardSlider):
+                SliderWins++;
+                return null;
+            case nameof(IAPIData.CleanPassLevelSliderBox):
+                SliderPayouts++;
+                return null;
+            case nameof(IAPIData.GetPassLevelReward):
+                LevelEndClaims++;
+                return null;
+            case nameof(IAPIData.SetVideoCompleteInfo):
+                VideoReports.Add(((string?)args![0], (string?)args[1], (string?)args[2], (bool)args[3]!));
                 return null;
             case nameof(IAPIData.TryShowInteriallAdOrVideoAD):
                 TimedAdChances++;
