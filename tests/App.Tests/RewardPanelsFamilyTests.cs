@@ -26,8 +26,9 @@ public sealed class RewardPanelsFamilyTests : IDisposable
         var dump = _temp.File("open.json");
         Run($"at 1 panel {name}\nat 2 dump \"{dump}\"", offline ? Offline : []);
 
+        // On top of whatever the start-up has open, and the only thing taking taps.
         var state = Read(dump);
-        Assert.Equal([name], state["panels"]!.AsArray().Select(p => (string)p!));
+        Assert.Equal(name, OpenPanels(state).Last());
         Assert.Equal(controls.Order(), Controls(state).Select(c => c.Path.Split('/')[^1]).Order());
         Assert.All(Controls(state), c => Assert.Contains("/" + name + "/", c.Path));
     }
@@ -41,7 +42,7 @@ public sealed class RewardPanelsFamilyTests : IDisposable
 
         Run($"at 1 panel CheckInView\nat 2 tap {cross}\nat 2.5 dump \"{closed}\"", Offline);
 
-        Assert.Empty(Read(closed)["panels"]!.AsArray());
+        Assert.DoesNotContain("CheckInView", OpenPanels(Read(closed)));
     }
 
     [Fact]
@@ -66,6 +67,8 @@ public sealed class RewardPanelsFamilyTests : IDisposable
 
     private static List<Control> Controls(JsonObject state) =>
         state["controls"]!.AsArray().Select(c => new Control((string)c!["path"]!, $"{(double)c["center"]![0]!} {(double)c["center"]![1]!}")).ToList();
+
+    private static List<string> OpenPanels(JsonObject state) => state["panels"]!.AsArray().Select(p => (string)p!).ToList();
 
     private static string Center(JsonObject state, string control) => Controls(state).Single(c => c.Path.EndsWith("/" + control)).Center;
 
