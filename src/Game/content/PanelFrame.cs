@@ -11,6 +11,7 @@ public static class PanelFrame
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 CloseSize = new(120, 120);
     private static readonly Vector2 CloseInset = new(-30, -30);
+    private static readonly Vector2 EmptyCardSize = new(860, 600);
 
     public static SceneObject Card(Transform parent, Vector2 size, Vector2 offset = default)
     {
@@ -19,6 +20,15 @@ public static class PanelFrame
         image.Sprite = MenuWidgets.Sliced(MenuWidgets.FrameSprite, MenuWidgets.FrameBorder);
         image.Type = ImageType.Sliced;
         return frame;
+    }
+
+    /// <summary>A dimmed panel root holding one titled card and nothing else.</summary>
+    public static SceneObject TitledCard(string panelName, string title)
+    {
+        var root = PanelTemplates.Root(panelName, Dimmer);
+        var frame = Card(root.Transform, EmptyCardSize);
+        Title(frame.Transform, title, EmptyCardSize.X - 100);
+        return root;
     }
 
     public static TextLabel Title(Transform parent, string text, float width, string? key = null)

@@ -47,6 +47,11 @@ public static class PanelTemplates
         Register<PropShopView>(PropShopViewTemplate.Build);
         Register<GamePauseView>(GamePauseViewTemplate.Build);
         Register<UIInviteView>(UIInviteViewTemplate.Build);
+        Register<CheckInView>(CheckInViewTemplate.Build);
+        Register<LuckySpinView>(LuckySpinViewTemplate.Build);
+        Register<UIWalletView>(UIWalletViewTemplate.Build);
+        Register<UITaskView>(UITaskViewTemplate.Build);
+        Register<UIGameOverView>(UIGameOverViewTemplate.Build);
     }
 
     private static void Register<T>(Func<SceneObject> build) where T : UIPanel

@@ -4,8 +4,7 @@ using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
 
 /// <summary>
-/// The second family's menu: buttons to the family's panels. A button whose panel the game does not
-/// carry yet (check-in, wheel) and the chest, which opens nothing, are hidden.
+/// The second family's menu: buttons to the family's panels; the chest, which opens nothing, is hidden.
 /// </summary>
 public class MenuView : UIPanel<MenuViewData>
 {
@@ -26,7 +25,9 @@ public class MenuView : UIPanel<MenuViewData>
         BtnSetting?.OnClick.AddListener(() => UIPanels.Open<UISettingView>(PanelLayer.Common));
         BtnInvite?.OnClick.AddListener(() => UIPanels.Open<UIInviteView>(PanelLayer.Common));
         BtnShop?.OnClick.AddListener(() => UIPanels.Open<UICoinShopView>(APIDataGetMgr.GetAPIData.GetCoinShopViewConfig()));
-        foreach (var absent in new[] { BtnCheckin, BtnSpin, BtnChest }) absent?.SceneObject.SetActive(false);
+        BtnCheckin?.OnClick.AddListener(() => UIPanels.Open<CheckInView>(PanelLayer.Common));
+        BtnSpin?.OnClick.AddListener(() => UIPanels.Open<LuckySpinView>(APIDataGetMgr.GetAPIData.GetLuckSpinViewData()));
+        BtnChest?.SceneObject.SetActive(false);
     }
 
     // The facade's record carries no exits; the menu gives the level-won panel its own.

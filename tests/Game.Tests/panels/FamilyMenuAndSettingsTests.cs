@@ -21,7 +21,7 @@ public sealed class FamilyMenuAndSettingsTests : IDisposable
         Rig.Step(2);
 
         var shown = new[] { "BtnPlay", "BtnCheckin", "BtnShop", "BtnInvite", "BtnChest", "BtnSpin", "BtnSetting" }.Where(PanelRig.IsOnScreen);
-        Assert.Equal(["BtnPlay", "BtnShop", "BtnInvite", "BtnSetting"], shown);
+        Assert.Equal(["BtnPlay", "BtnCheckin", "BtnShop", "BtnInvite", "BtnSpin", "BtnSetting"], shown);
     }
 
     [Theory]

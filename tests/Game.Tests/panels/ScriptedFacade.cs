@@ -29,6 +29,11 @@ public class ScriptedFacade : DispatchProxy
     public int LevelEndClaims;
     public List<(string? Channel, string? Ecpm, string? Arpu, bool Clicked)> VideoReports { get; } = [];
     public int Coins;
+    public List<Action<CheckInViewData>?> CheckInBoards { get; } = [];
+    public List<Action<bool>?> CheckInClaims { get; } = [];
+    public List<Action<int>?> SpinDraws { get; } = [];
+    public List<SpinRewardConfig> SpinConfig { get; set; } = [];
+    public int SpinRemains;
 
     private IAPIData.CoinEvent? CoinListeners;
 
@@ -57,6 +62,24 @@ public class ScriptedFacade : DispatchProxy
                 return Cache;
             case "get_GetCoins":
                 return Coins;
+            case nameof(IAPIData.AddCoins):
+                SetCoins(Coins + (int)args![0]!);
+                return null;
+            case nameof(IAPIData.GetCheckInViewData):
+                CheckInBoards.Add((Action<CheckInViewData>?)args![0]);
+                return null;
+            case nameof(IAPIData.GetCheckInReward):
+                CheckInClaims.Add((Action<bool>?)args![0]);
+                return null;
+            case nameof(IAPIData.GetLuckySpinRewardValue):
+                SpinDraws.Add((Action<int>?)args![0]);
+                return null;
+            case nameof(IAPIData.GetLuckySpinConfig):
+                return SpinConfig;
+            case nameof(IAPIData.GetLuckySpinRemains):
+                return SpinRemains;
+            case nameof(IAPIData.GetLuckSpinViewData):
+                return new LuckySpinViewData { Configs = SpinConfig, Remains = SpinRemains, rotationType = RotationType.CenterPoint };
             case "add_ListenCoin":
                 CoinListeners += (IAPIData.CoinEvent)args![0]!;
                 return null;
