@@ -32,8 +32,8 @@ public sealed class WheelAndSettingsScreenTests : IDisposable
     public async Task TheConsentTheSettingsAndAFreeSpinPlayAsAPlayerSeesThem()
     {
         var script = _temp.Write("s.txt", string.Join('\n',
-            "at 3.5 tap 540 1240", // the start-up privacy agreement
-            "at 5 tap 540 1100", // visitor login
+            $"at 3.5 tap {ReturningPlayer.Agree}", // the start-up privacy agreement
+            $"at 5 tap {ReturningPlayer.Guest}", // visitor login
             $"at 7 dump \"{DumpPath("consent")}\"",
             "at 7.5 tap 330 1235", // Accept
             "at 9 tap 540 1405", // the daily bonus
@@ -86,7 +86,7 @@ public sealed class WheelAndSettingsScreenTests : IDisposable
     {
         var spentToday = "LastFreeSpinTime=" + DateTimeOffset.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture);
         var script = _temp.Write("s.txt", string.Join('\n',
-            "at 3.5 tap 540 1240", "at 5 tap 540 1100",
+            $"at 3.5 tap {ReturningPlayer.Agree}", $"at 5 tap {ReturningPlayer.Guest}",
             "at 7.5 tap 770 1430", // Lucky Wheel
             $"at 8.5 dump \"{DumpPath("wheel")}\"",
             "at 8.7 tap 770 1455", // Watch video
