@@ -310,7 +310,8 @@ public class APIOfflineData : IAPIData
         set => throw new NotImplementedException();
     }
 
-    public bool IsOpenShopEntrance => throw new NotImplementedException();
+    // Without a server there is no cash-out to enter: the main screen hides its tab.
+    public bool IsOpenShopEntrance => false;
 
     public void SkipToUpatePage() => throw new NotImplementedException();
 
@@ -331,11 +332,12 @@ public class APIOfflineData : IAPIData
     /// <summary>The gate for an action by name; not offered offline.</summary>
     public void IsCanShowVideo(Action<bool>? action) => throw new NotImplementedException();
 
-    public string GetCoinUnit(int value) => throw new NotImplementedException();
+    public string GetCoinUnit(int value) => APIServerData.ConvertToCurrencyString(value, 2, "", "");
 
     public void TryShowInteriallAdOrVideoAD() => throw new NotImplementedException();
 
-    public void GetCheckInReward(Action<bool>? action) => throw new NotImplementedException();
+    // Nothing to claim without a server: the board stays as it was.
+    public void GetCheckInReward(Action<bool>? action) => action?.Invoke(false);
 
     public bool TryShowOkSpin() => throw new NotImplementedException();
 

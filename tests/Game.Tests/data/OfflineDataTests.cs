@@ -50,6 +50,19 @@ public sealed class OfflineDataTests : IDisposable
         Assert.False(facade.IsNeedUpdateGame());
     }
 
+    [Fact]
+    public void TheMainScreenAsksNothingOfflineCannotAnswer()
+    {
+        var facade = Started();
+        bool? claimed = null;
+
+        facade.GetCheckInReward(result => claimed = result);
+
+        Assert.False(facade.IsOpenShopEntrance);
+        Assert.Equal("1.50K", facade.GetCoinUnit(1500));
+        Assert.False(claimed);
+    }
+
     public static TheoryData<int, int, bool, int> Purchases => new()
     {
         // balance, price, spent, balance after
