@@ -39,16 +39,15 @@ public class GiftBoxView : UIPanel<GiftBoxViewData>
         ActionSequence.Start(SceneObject)
             .Do(() =>
             {
-                PopIn(top);
-                PopIn(btnClose?.SceneObject);
+                PanelPop.In(top, PopInSeconds);
+                PanelPop.In(btnClose?.SceneObject, PopInSeconds);
             })
             .Wait(PopInStagger)
-            .Do(() => PopIn(Center))
+            .Do(() => PanelPop.In(Center, PopInSeconds))
             .Wait(PopInStagger)
-            .Do(() => PopIn(BtnCollect?.SceneObject));
+            .Do(() => PanelPop.In(BtnCollect?.SceneObject, PopInSeconds));
     }
 
-    private static void PopIn(SceneObject? widget) => widget?.Transform.ScaleTo(Vector3.One, PopInSeconds).SetEase(Ease.OutBack);
 
     private void OnClickClose()
     {
