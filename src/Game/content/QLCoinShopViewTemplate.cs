@@ -14,7 +14,8 @@ public static class QLCoinShopViewTemplate
     public static SceneObject Build()
     {
         var root = PanelTemplates.Root(QLCoinShopView.Name, CashOutWidgets.Page);
-        CashOutWidgets.Title(root.Transform, "Cash out", new Vector2(0, -60));
+        // Left of centre: the main screen's coin counter stands over the page's top middle.
+        CashOutWidgets.Title(root.Transform, "Cash out", new Vector2(-270, -60));
 
         var worth = PanelTemplates.Group(root.Transform, "Worth", CashOutWidgets.Top, new Vector2(900, 110), new Vector2(0, -230));
         MenuWidgets.Icon(worth.Transform, "Coin", MenuWidgets.CoinIcon, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(60, 0));
