@@ -103,10 +103,24 @@ public sealed class GameSession : IScriptActions, IDisposable
         // A screenshot asked for just before quit is taken from the next frame the window draws.
         if (_quitPending && !_screenshotPending) _quit = true;
         if (Ended) return false;
-        _script?.Advance(Time.UnscaledElapsed);
+        try
+        {
+            _script?.Advance(Time.UnscaledElapsed);
+        }
+        catch (ScriptFailedException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            ScriptFailure = e.Message;
+            _quit = true;
+        }
         if (!_quit) Host.Step(seconds);
         return !Ended;
     }
+
+    /// <summary>Why the script could not go on, if it could not; the run then ended there.</summary>
+    public string? ScriptFailure { get; private set; }
+
+    public int ExitCode => ScriptFailure is null ? Program.ExitOk : Program.ExitScriptFailed;
 
     public bool Ended =>
         _quit || Host.QuitRequested
@@ -142,6 +156,8 @@ public sealed class GameSession : IScriptActions, IDisposable
     }
 
     public void OpenPanel(string name) => UIPanels.Open(name, PanelLayer.Common);
+
+    public bool IsShowing(string name) => StateDump.Shows(name);
 
     /// <summary>An orderly end: the preferences reach the disk.</summary>
     public void Dispose()

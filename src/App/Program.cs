@@ -12,6 +12,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitNoWindow = 1;
     public const int ExitBadArguments = 2;
+    public const int ExitScriptFailed = 3;
     private const double HeadlessFrameSeconds = 1.0 / 60;
 
     public static int Main(string[] args) => Run(args, Environment.GetEnvironmentVariable);
@@ -58,13 +59,13 @@ public static class Program
         if (session.Options.BenchSeconds is not { } seconds)
         {
             while (session.Frame(HeadlessFrameSeconds)) { }
-            return ExitOk;
+            return session.ExitCode;
         }
         var bench = new FrameBenchmark(seconds);
         var frame = bench.Timed(session.Frame);
         while (frame(HeadlessFrameSeconds)) bench.DrawHeadless(session.Host);
         Console.WriteLine(bench.Report("headless"));
-        return ExitOk;
+        return session.ExitCode;
     }
 
     private static int RunWindow(GameSession session)
@@ -101,7 +102,7 @@ public static class Program
             }
         }
         if (bench is not null) Console.WriteLine(bench.Report("window"));
-        return ExitOk;
+        return session.ExitCode;
     }
 
     private static int NoWindow(Exception e)

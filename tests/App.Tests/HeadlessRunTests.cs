@@ -72,6 +72,20 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_temp.Path, "data", GameSession.PreferencesFileName)));
     }
 
+    [Fact]
+    public void AWaitForANameThatNeverShowsEndsTheRunWithItsLine()
+    {
+        var (before, after) = (_temp.File("before.json"), _temp.File("after.json"));
+        var script = _temp.Write("s.txt", $"at 0 dump \"{before}\"\nat 0.5 wait NoSuchPanel 1\nat 0.5 dump \"{after}\"");
+
+        var exit = Run("--headless", "--script", script);
+
+        Assert.Equal(Program.ExitScriptFailed, exit);
+        Assert.Contains("script line 2: \"NoSuchPanel\" did not show within 1 s", _errors.ToString());
+        Assert.True(File.Exists(before));
+        Assert.False(File.Exists(after));
+    }
+
     [Theory]
     [InlineData("--headless")]
     [InlineData("--headless", "--script", "missing-file.txt")]

@@ -22,6 +22,8 @@ public static class PacedRun
             var ahead = frames * FrameSeconds - clock.Elapsed.TotalSeconds;
             if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         }
-        return Program.ExitOk;
+        // The reason would otherwise go to the console, where a failing test does not show it.
+        if (session.ScriptFailure is { } failure) throw new Xunit.Sdk.XunitException(failure);
+        return session.ExitCode;
     }
 }

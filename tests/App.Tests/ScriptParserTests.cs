@@ -25,6 +25,8 @@ public class ScriptParserTests
             at 6 dump "a dump.json"
             at 7 quit
             at 8 panel MenuView
+            at 9 wait QLMainBottonView
+            at 9 wait Level_2 4.5
             """;
 
         var commands = ScriptParser.Parse(script);
@@ -45,6 +47,8 @@ public class ScriptParserTests
             new DumpCommand(13, 6, "a dump.json"),
             new QuitCommand(14, 7),
             new PanelCommand(15, 8, "MenuView"),
+            new WaitCommand(16, 9, "QLMainBottonView", 30),
+            new WaitCommand(17, 9, "Level_2", 4.5),
         ], commands);
     }
 
@@ -74,6 +78,8 @@ public class ScriptParserTests
     [InlineData("at 1 dump", 1, "missing path")]
     [InlineData("at 1 panel", 1, "missing panel name")]
     [InlineData("at 1 panel MenuView GameWinView", 1, "too many arguments")]
+    [InlineData("at 1 wait", 1, "missing name")]
+    [InlineData("at 1 wait Level_2 soon", 1, "duration must be a number")]
     public void RefusesMalformedLinesWithTheirNumber(string script, int line, string reason)
     {
         var error = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(script));

@@ -70,6 +70,25 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(["dump a.json at 0.25", "panel MenuView at 0.4", "screenshot b.png at 0.5", "quit at 0.5"], _actions.Log);
     }
 
+    [Fact]
+    public void AWaitHoldsWhatFollowsAndKeepsItsSpacingFromWhenTheNameShowed()
+    {
+        _actions.ShowsFrom = ("Level_2", 0.5);
+
+        Play("at 0.1 wait Level_2\nat 0.1 dump a.json\nat 0.3 dump b.json", seconds: 1);
+
+        Assert.Equal(["dump a.json at 0.5", "dump b.json at 0.7"], _actions.Log);
+    }
+
+    [Fact]
+    public void AWaitThatNeverHoldsFailsWithItsLineOnceItsTimeIsUp()
+    {
+        var error = Assert.Throws<ScriptFailedException>(() => Play("at 0 dump a.json\nat 0.1 wait Level_9 0.25\nat 0.2 dump b.json", seconds: 1));
+
+        Assert.Equal("script line 2: \"Level_9\" did not show within 0.25 s", error.Message);
+        Assert.Equal(["dump a.json at 0"], _actions.Log);
+    }
+
     private List<InputSnapshot> Play(string script, double seconds)
     {
         var runner = new ScriptRunner(ScriptParser.Parse(script), _host.InputFeed, _actions);
@@ -92,5 +111,9 @@ public sealed class ScriptRunnerTests : IDisposable
         public void Dump(string path) => Log.Add($"dump {path} at {Math.Round(Now, 2)}");
         public void Quit() => Log.Add($"quit at {Math.Round(Now, 2)}");
         public void OpenPanel(string name) => Log.Add($"panel {name} at {Math.Round(Now, 2)}");
+
+        /// <summary>The one name shown, and from when on.</summary>
+        public (string Name, double From) ShowsFrom = ("", double.MaxValue);
+        public bool IsShowing(string name) => name == ShowsFrom.Name && Now >= ShowsFrom.From - 1e-9;
     }
 }

@@ -9,4 +9,7 @@ public interface IScriptActions
 
     /// <summary>Opens a panel by its template name, as a button of the game would.</summary>
     void OpenPanel(string name);
+
+    /// <summary>Whether the scene, a popup, an open panel or a reachable control goes by this name.</summary>
+    bool IsShowing(string name);
 }

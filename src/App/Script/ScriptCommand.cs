@@ -19,3 +19,6 @@ public sealed record ScreenshotCommand(int Line, double At, string Path) : Scrip
 public sealed record DumpCommand(int Line, double At, string Path) : ScriptCommand(Line, At);
 public sealed record PanelCommand(int Line, double At, string Name) : ScriptCommand(Line, At);
 public sealed record QuitCommand(int Line, double At) : ScriptCommand(Line, At);
+
+/// <summary>Holds the script until NAME is on screen; what follows keeps its spacing from the moment it is.</summary>
+public sealed record WaitCommand(int Line, double At, string Name, double TimeoutSeconds) : ScriptCommand(Line, At);

@@ -12,6 +12,7 @@ namespace Quillon.App.Script;
 public static class ScriptParser
 {
     private static readonly Vector2 Reference = new(1080, 1920);
+    private const double DefaultWaitSeconds = 30;
 
     public static IReadOnlyList<ScriptCommand> Parse(string text)
     {
@@ -49,6 +50,7 @@ public static class ScriptParser
             "dump" => new DumpCommand(line, at, reader.Word("path")),
             "panel" => new PanelCommand(line, at, reader.Word("panel name")),
             "quit" => new QuitCommand(line, at),
+            "wait" => new WaitCommand(line, at, reader.Word("name"), reader.Remaining > 0 ? reader.Duration() : DefaultWaitSeconds),
             _ => throw new ScriptFormatException(line, $"unknown command \"{command}\""),
         };
         reader.EnsureFinished(command);

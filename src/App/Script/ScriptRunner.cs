@@ -5,7 +5,8 @@ namespace Quillon.App.Script;
 
 /// <summary>
 /// Plays a parsed script into the input feed, frame by frame. Gestures that last (drag, pinch)
-/// move once per frame until their end.
+/// move once per frame until their end. A wait holds every later command back by as long as it
+/// waited, so a script keeps its spacing however long start-up or the network take.
 /// </summary>
 public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFeed feed, IScriptActions actions)
 {
@@ -13,6 +14,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFee
     private const int SecondFinger = 2;
     private readonly List<Gesture> _gestures = [];
     private int _next;
+    private double _heldBack;
+    private double? _waitingSince;
 
     public bool Finished => _next >= commands.Count && _gestures.Count == 0;
 
@@ -22,8 +25,25 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFee
         for (var i = _gestures.Count - 1; i >= 0; i--)
             if (_gestures[i].Advance(now)) _gestures.RemoveAt(i);
 
-        while (_next < commands.Count && commands[_next].At <= now)
+        while (_next < commands.Count && commands[_next].At + _heldBack <= now)
+        {
+            if (commands[_next] is WaitCommand wait && !Holds(wait, now)) return;
             Run(commands[_next++], now);
+        }
+    }
+
+    private bool Holds(WaitCommand wait, double now)
+    {
+        if (actions.IsShowing(wait.Name))
+        {
+            _heldBack = now - wait.At;
+            _waitingSince = null;
+            return true;
+        }
+        _waitingSince ??= now;
+        if (now - _waitingSince.Value > wait.TimeoutSeconds)
+            throw new ScriptFailedException(wait.Line, $"\"{wait.Name}\" did not show within {wait.TimeoutSeconds:0.###} s");
+        return false;
     }
 
     private void Run(ScriptCommand command, double now)
@@ -76,6 +96,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFee
                 break;
             case QuitCommand:
                 actions.Quit();
+                break;
+            case WaitCommand:
                 break;
         }
     }
