@@ -6,18 +6,23 @@ namespace Quillon.App.Tests;
 
 /// <summary>
 /// A script that takes a fresh player through the start-up panels to level 1 and finds every difference,
-/// at the points a first run's dump gives; the level-won popup opens at about 16 s.
+/// at the points a first run's dump gives; the level-won popup opens about 8 s after Play.
 /// </summary>
 public static class LevelOneWin
 {
     /// <summary>
     /// A fresh player agrees to the privacy terms, logs in as a visitor, accepts the ad consent and collects
-    /// the daily bonus, by 7 s.
+    /// the daily bonus, by 7 s and as long again as the start-up's network calls take.
     /// </summary>
     public static readonly string[] ToTheMainScreen =
-        [$"at 2 tap {ReturningPlayer.Agree}", $"at 3 tap {ReturningPlayer.Guest}", "at 5 tap 330 1235", "at 6 tap 540 1405"];
+    [
+        "at 1.5 wait BtnAgree", $"at 2 tap {ReturningPlayer.Agree}",
+        "at 2.5 wait BtnVistor", $"at 3 tap {ReturningPlayer.Guest}",
+        "at 4.5 wait Accept", "at 5 tap 330 1235",
+        "at 5.5 wait Collect", "at 6 tap 540 1405",
+    ];
 
-    private static readonly string[] ToTheLevel = [.. ToTheMainScreen, "at 8 tap 540 1120"];
+    private static readonly string[] ToTheLevel = [.. ToTheMainScreen, "at 7.5 wait PlayButton", "at 8 tap 540 1120"];
     private const string TutorialDifference = "Difference_1";
 
     /// <summary>The ad consent answered, so its popup does not come up over Play.</summary>

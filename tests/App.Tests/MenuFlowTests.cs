@@ -28,7 +28,7 @@ public sealed class MenuFlowTests : IDisposable
     public void PlayFromAFreshStartLoadsTheFirstLevel()
     {
         var (before, after) = (_temp.File("menu.json"), _temp.File("level.json"));
-        var script = _temp.Write("s.txt", $"at 1 dump \"{before}\"\nat 1.2 tap {Play}\nat 1.4 tap {Play}\nat 2.5 dump \"{after}\"");
+        var script = _temp.Write("s.txt", $"at 0.5 wait QLMainBottonView\nat 1 dump \"{before}\"\nat 1.2 tap {Play}\nat 1.4 tap {Play}\nat 2.5 dump \"{after}\"");
 
         Run(script, "--pref", BonusGivenToday);
 
@@ -46,7 +46,7 @@ public sealed class MenuFlowTests : IDisposable
     public void PastTheLastLevelTheMenuOffersAResetInsteadOfPlay(int storedLevel, bool playShown)
     {
         var dump = _temp.File("menu.json");
-        var script = _temp.Write("s.txt", $"at 1 dump \"{dump}\"");
+        var script = _temp.Write("s.txt", $"at 0.5 wait QLMainBottonView\nat 1 dump \"{dump}\"");
 
         Run(script, "--pref", BonusGivenToday, "--pref", "Level=" + storedLevel);
 
@@ -59,7 +59,7 @@ public sealed class MenuFlowTests : IDisposable
     public void ResetPastTheLastLevelReturnsToTheMenuShowingLevelOne()
     {
         var dump = _temp.File("after.json");
-        var script = _temp.Write("s.txt", $"at 1 tap 540 1365\nat 2 dump \"{dump}\"");
+        var script = _temp.Write("s.txt", $"at 0.5 wait ResetButton\nat 1 tap 540 1365\nat 2 dump \"{dump}\"");
 
         Run(script, "--pref", BonusGivenToday, "--pref", "Level=13");
 
@@ -75,7 +75,7 @@ public sealed class MenuFlowTests : IDisposable
     {
         var (failed, refilled, later) = (_temp.File("failed.json"), _temp.File("refilled.json"), _temp.File("later.json"));
         var script = _temp.Write("s.txt", string.Join('\n',
-            $"at 1 tap {Play}",
+            "at 0.5 wait PlayButton", $"at 1 tap {Play}",
             $"at 2 tap {Miss}", $"at 2.3 tap {Miss}", $"at 2.6 tap {Miss}",
             $"at 3.3 dump \"{failed}\"",
             $"at 3.5 tap {OutOfLivesRefill}",

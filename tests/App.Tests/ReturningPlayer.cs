@@ -19,7 +19,9 @@ public static class ReturningPlayer
         var dump = Path.Combine(dataDir, "first-start.json");
         var script = Path.Combine(dataDir, "first-start.txt");
         Directory.CreateDirectory(dataDir);
-        File.WriteAllText(script, $"at 1.5 tap {Agree}\nat 2.2 tap {Guest}\nat 4 dump \"{dump}\"");
+        File.WriteAllText(script, string.Join('\n',
+            "at 1 wait BtnAgree", $"at 1.5 tap {Agree}", "at 1.7 wait BtnVistor", $"at 2.2 tap {Guest}",
+            "at 2.3 wait QLMainBottonView", $"at 3 dump \"{dump}\""));
 
         // The ad consent was answered on that first day as well.
         Assert.Equal(Program.ExitOk, PacedRun.Run("--script", script, "--data-dir", dataDir, "--pref", GDPR.NpaKey + "=0"));
