@@ -20,17 +20,20 @@ public sealed class HeadlessRunTests : IDisposable
     public void DumpShowsTheMenuSceneAndThePreferencesGiven()
     {
         var dump = _temp.File("out.json");
-        var script = _temp.Write("s.txt", $"at 1 dump \"{dump}\"");
+        // The returning player's login goes over the network: the dump waits for the main screen.
+        var script = _temp.Write("s.txt", $"at 0.5 wait QLMainBottonView\nat 1 dump \"{dump}\"");
 
         ReturningPlayer.Prepare(Path.Combine(_temp.Path, "data"));
-        var exit = PacedRun.Run("--exit-after", "2", "--script", script, "--pref", "Level=3", "--pref", "Name=Ann", "--pref", MenuFlowTests.BonusGivenToday,
+        var exit = PacedRun.Run("--script", script, "--pref", "Level=3", "--pref", "Name=Ann", "--pref", MenuFlowTests.BonusGivenToday,
             "--data-dir", Path.Combine(_temp.Path, "data"));
 
         Assert.Equal(Program.ExitOk, exit);
         var state = JsonNode.Parse(File.ReadAllText(dump))!.AsObject();
         Assert.Equal("main", (string?)state["scene"]);
-        Assert.Equal(1.0, (double)state["time"]!, 3);
-        Assert.Equal(60, (long)state["frame"]!);
+        // Not before its time however long the wait held it, and on a clock that steps a 60th of a second a frame.
+        var (time, frame) = ((double)state["time"]!, (long)state["frame"]!);
+        Assert.True(time >= 1.0, $"dumped at {time} s");
+        Assert.Equal(frame / 60.0, time, 3);
         Assert.Equal(3, (int)state["prefs"]!["Level"]!);
         Assert.Equal("Ann", (string?)state["prefs"]!["Name"]);
         Assert.Empty(state["popups"]!.AsArray());

@@ -19,10 +19,10 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     private const string VideoButton = "540 1260";
     private const string PlainButton = "540 1460";
     private const string VideoClose = "945 135";
+    private const string VideoCloseControl = "Simulated Video Ad/Close";
 
-    // The popup opens at about 16 s; headless, the game's clock runs ahead of the network, so the
-    // level-end answer and the panel come a few game seconds later.
-    private const int PanelShown = 20;
+    // The popup opens at about 16 s; the reward panel over it waits for the level-end answer.
+    private const int PopupShown = 16;
 
     private readonly TempFolder _temp = new();
     private RewardServerHandle _server = null!;
@@ -41,9 +41,16 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     {
         var (won, next) = (_temp.File("won.json"), _temp.File("next.json"));
         var script = await WinLevelOne();
-        script.AppendLine($"at {PanelShown} dump \"{won}\"").AppendLine($"at {PanelShown + 0.5} tap {VideoButton}")
-            // The simulated video runs 15 s; then the player closes it.
-            .AppendLine($"at {PanelShown + 16.5} tap {VideoClose}").AppendLine($"at {PanelShown + 26} dump \"{next}\"");
+        Line(script, PopupShown, HeadlessWait.For($"{nameof(QL_WinView)}/BtnVideoGet"));
+        Line(script, PopupShown + 0.5, $"dump \"{won}\"");
+        Line(script, PopupShown + 1, $"tap {VideoButton}");
+        // The video starts once the server lets it; it runs 15 s, then the player closes it. The claim's
+        // answer brings the coins flying, and the next level follows the popup's close.
+        Line(script, PopupShown + 1.5, HeadlessWait.For(VideoCloseControl));
+        Line(script, PopupShown + 17.5, $"tap {VideoClose}");
+        Line(script, PopupShown + 17.5, HeadlessWait.For(nameof(UICoinFlyView)));
+        Line(script, PopupShown + 18, HeadlessWait.For("Level_2"));
+        Line(script, PopupShown + 18.5, $"dump \"{next}\"");
 
         await Play(script.ToString(), next);
 
@@ -74,8 +81,10 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     {
         var (won, next) = (_temp.File("won.json"), _temp.File("next.json"));
         var script = await WinLevelOne();
-        script.AppendLine($"at {PanelShown} dump \"{won}\"").AppendLine($"at {PanelShown + 0.5} tap {PlainButton}")
-            .AppendLine($"at {PanelShown + 6} dump \"{next}\"");
+        Line(script, PopupShown, HeadlessWait.For($"{nameof(QL_WinView)}/BtnGet"));
+        Line(script, PopupShown + 0.5, $"dump \"{won}\"");
+        Line(script, PopupShown + 1, $"tap {PlainButton}");
+        Line(script, PopupShown + 6.5, $"dump \"{next}\"");
 
         await Play(script.ToString(), next);
 
@@ -100,6 +109,9 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
             ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture)
             : throw new InvalidOperationException($"no {name} in {json}");
 
+    private static void Line(StringBuilder script, double at, string command) =>
+        script.AppendLine($"at {at.ToString(CultureInfo.InvariantCulture)} {command}");
+
     private async Task<StringBuilder> WinLevelOne()
     {
         var script = await LevelOneWin.Script(_temp, (probe, dump) => Play(probe, dump));
@@ -110,7 +122,8 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     private async Task Play(string script, string lastDump)
     {
         var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script);
-        using var game = AppProcess.Start("--headless", "--server", _server.BaseUrl, "--script", path, "--pref", LevelOneWin.AdConsentAnswered,
+        // A fresh player: the script answers the ad consent along with the other start-up questions.
+        using var game = AppProcess.Start("--headless", "--server", _server.BaseUrl, "--script", path,
             "--data-dir", _temp.File("data-" + Path.GetFileName(path)));
         var exit = await game.WaitForExit(ExitLimit);
         Assert.True(exit == 0 && File.Exists(lastDump), await game.Printed());

@@ -8,6 +8,7 @@ namespace Quillon.App.Tests;
 public sealed class OfferwallTabTests : IAsyncLifetime
 {
     private static readonly string Settings = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "ServerSettings.json");
+    private const string OfferwallOffer = "Complete";
     private readonly TempFolder _temp = new();
     private RewardServerHandle _server = null!;
 
@@ -24,9 +25,11 @@ public sealed class OfferwallTabTests : IAsyncLifetime
     public async Task TapjoyAsksTheServerAndThenOpensTheSimulatedOfferwall()
     {
         var (chooser, opened) = (_temp.File("chooser.json"), _temp.File("opened.json"));
-        // Privacy, visitor login, the daily bonus; then the offers tab and its Tapjoy entry.
+        // Privacy, visitor login, the daily bonus; then the offers tab and its Tapjoy entry, which asks the
+        // server before the offerwall's own screen with its offers comes up.
         var script = _temp.Write("s.txt", string.Join('\n', [.. LevelOneWin.ToTheMainScreen,
-            "at 8 tap 405 1810", $"at 9 dump \"{chooser}\"", "at 9.2 tap 540 990", $"at 20 dump \"{opened}\""]));
+            $"at 7.5 {HeadlessWait.For("Offerwall")}", "at 8 tap 405 1810", $"at 9 dump \"{chooser}\"", "at 9.2 tap 540 990",
+            $"at 9.5 {HeadlessWait.For(OfferwallOffer)}", $"at 10 dump \"{opened}\""]));
         using var game = AppProcess.Start("--headless", "--server", _server.BaseUrl, "--script", script, "--data-dir", _temp.File("data"));
         Assert.True(await game.WaitForExit(TimeSpan.FromSeconds(60)) == 0 && File.Exists(opened), await game.Printed());
 
@@ -37,7 +40,7 @@ public sealed class OfferwallTabTests : IAsyncLifetime
 
         Assert.Single(_server.RequestLog.Entries, e => e.PathAndQuery == "/integral/isok");
         var after = Paths(JsonNode.Parse(File.ReadAllText(opened))!);
-        Assert.Contains(after, p => p.EndsWith("/Complete", StringComparison.Ordinal));
+        Assert.Contains(after, p => p.EndsWith("/" + OfferwallOffer, StringComparison.Ordinal));
     }
 
     private static List<string> Paths(JsonNode state) => state["controls"]!.AsArray().Select(c => (string)c!["path"]!).ToList();

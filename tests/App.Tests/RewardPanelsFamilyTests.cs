@@ -6,6 +6,7 @@ namespace Quillon.App.Tests;
 public sealed class RewardPanelsFamilyTests : IDisposable
 {
     private static readonly string[] Offline = ["--data", "offline", "--platform", "editor"];
+    private const string StartUpPanel = nameof(UIPrivacyAgreeView);
     private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
@@ -74,7 +75,9 @@ public sealed class RewardPanelsFamilyTests : IDisposable
 
     private static JsonObject Read(string path) => JsonNode.Parse(File.ReadAllText(path))!.AsObject();
 
+    // The start-up opens its first panel once the data facade has started, over the network unless
+    // offline; a panel the script opened before it would end up under it.
     private void Run(string script, string[] args) =>
-        Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--script", _temp.Write("s.txt", script), .. args, "--data-dir", Path.Combine(_temp.Path, "data")],
-            _ => null));
+        Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--script", _temp.Write("s.txt", $"at 0.5 {HeadlessWait.For(StartUpPanel)}\n{script}"), .. args,
+            "--data-dir", Path.Combine(_temp.Path, "data")], _ => null));
 }

@@ -9,7 +9,6 @@ namespace Quillon.App.Tests;
 public sealed class SimulatedSdksTests : IDisposable
 {
     private static readonly string Settings = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "ServerSettings.json");
-    private static readonly TimeSpan EventLimit = TimeSpan.FromSeconds(5);
     private static readonly Offer Survey = new("Daily Survey", "Answer 5 questions", 40);
     private readonly TempFolder _temp = new();
     private EngineHost? _engine;

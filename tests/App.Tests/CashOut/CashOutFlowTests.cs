@@ -1,6 +1,7 @@
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
 using Pinecrest.PluginsMgr;
+using Quillon.Engine.UI;
 using Quillon.Standins.RewardServer.Faults;
 
 namespace Quillon.App.Tests.CashOut;
@@ -14,6 +15,8 @@ public sealed class CashOutFlowTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     private static List<string> Panels(JsonObject dump) => dump["panels"]!.AsArray().Select(p => (string)p!).ToList();
+
+    private static bool Reachable(string control) => UIQuery.Controls().Any(c => c.Path.EndsWith("/" + control, StringComparison.Ordinal));
 
     /// <summary>Opens the shop, picks the cheapest PayPal card and fills the form.</summary>
     private static void FillOrder(ShopSession app)
@@ -41,13 +44,15 @@ public sealed class CashOutFlowTests : IDisposable
         Assert.Equal(6000, (int)shopDump["coins"]!);
         Assert.Equal("ann@pay.example", (string?)shopDump["inputs"]!.AsObject().Single(i => i.Key.EndsWith("InputAccountInfo/InputField")).Value);
 
-        // Slow enough that the second press lands while the first order is on its way.
-        app.Server.Faults.Add(new FaultRule(new FaultMatcher(null, Exchange), FaultFiring.Always, new DelayFault(TimeSpan.FromMilliseconds(300))));
+        // Slow enough that the second press lands while the first order is on its way, even on a machine
+        // busy enough to stall the game between two frames.
+        app.Server.Faults.Add(new FaultRule(new FaultMatcher(null, Exchange), FaultFiring.Always, new DelayFault(TimeSpan.FromSeconds(2))));
         var submit = ShopSession.Where("BtnSubmit");
         app.TapScreen(submit);
         app.TapScreen(submit);
         Assert.Contains("UICoinOrderInfoView", Panels(app.Dump()));
         app.RunUntil(() => ShopSession.Open<UICoinOrderInfoView>() is null, "the order was never answered");
+        // A second order, had the double press sent one, would be answered a few frames after the first.
         app.RunFor(0.3);
 
         var after = app.Dump();
@@ -69,7 +74,8 @@ public sealed class CashOutFlowTests : IDisposable
 
         app.Tap("BtnSubmit");
         app.RunUntil(() => app.Requests(Exchange) == 1, "the order never reached the server");
-        app.RunFor(0.3);
+        // The button stays off until the refusal has reached the form.
+        app.RunUntil(() => Reachable("BtnSubmit"), "the form never took the refusal");
 
         var after = app.Dump();
         Assert.Contains("UICoinOrderInfoView", Panels(after));
@@ -77,7 +83,6 @@ public sealed class CashOutFlowTests : IDisposable
         Assert.Equal(6000, (int)after["coins"]!);
         Assert.Equal(100, app.ServerCoins);
         Assert.Empty(app.Exchanges);
-        Assert.Contains(after["controls"]!.AsArray(), c => ((string)c!["path"]!).EndsWith("BtnSubmit"));
     }
 
     [Fact]
@@ -92,7 +97,8 @@ public sealed class CashOutFlowTests : IDisposable
         Control($"{app.Server.BaseUrl}/__standin/orders/{orders[2]}", new JsonObject { ["state"] = "failed", ["message"] = "account closed" });
 
         Quillon.Engine.Panels.UIPanels.Open<UICoinShopView>(APIDataGetMgr.GetAPIData.GetCoinShopViewConfig());
-        app.RunFor(0.3);
+        // Opened between frames, the shop takes its layout in the next one.
+        app.Frame();
         app.Tap("BtnLog");
         app.RunUntil(() => ShopSession.Open<UICoinShopLogView>()?.Data.ListConfigs is not null, "the records never arrived");
         app.Frame();
