@@ -21,8 +21,7 @@ public sealed class RewardScreenshotTests : IDisposable
     public async Task TheLevelWonPopupShowsItsRewardPanelAndTheClaimedCoinsFly()
     {
         var (panel, flying, dump) = (_temp.File("panel.png"), _temp.File("flying.png"), _temp.File("flying.json"));
-        // The first run finds the differences in the window too: a headless run's clock races ahead of the network the start-up waits for.
-        var script = await LevelOneWin.Script(_temp, (probe, last) => Run(probe, last, 9.5));
+        var script = await LevelOneWin.Script(_temp, (probe, last) => Run(probe, last, 9.5, "--headless"));
         // The video button comes with the server's answer, the video after the server's yes, the coins with the claim's answer.
         script.AppendLine("at 17.5 wait BtnVideoGet").AppendLine($"at 18 screenshot \"{panel}\"").AppendLine("at 18.5 tap 540 1260")
             // Right after the tap, so the close below stays more than the video's 15 s after it started.
@@ -63,11 +62,11 @@ public sealed class RewardScreenshotTests : IDisposable
     }
 
     /// <summary>Runs the script and quits at <paramref name="quitAt"/>: the window stays open after a script.</summary>
-    private async Task Run(string script, string lastDump, double quitAt)
+    private async Task Run(string script, string lastDump, double quitAt, params string[] extra)
     {
         var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script + $"at {quitAt.ToString(System.Globalization.CultureInfo.InvariantCulture)} quit\n");
         // A fresh player: the start-up script answers the ad consent itself.
-        using var game = AppProcess.Start(["--script", path, "--data-dir", _temp.File("data-" + Path.GetFileName(path))]);
+        using var game = AppProcess.Start([.. extra, "--script", path, "--data-dir", _temp.File("data-" + Path.GetFileName(path))]);
         Assert.True(await game.WaitForExit(ExitLimit) == 0 && File.Exists(lastDump), await game.Printed());
     }
 }
