@@ -81,17 +81,20 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void AWaitThatNeverHoldsFailsWithItsLineOnceItsTimeIsUp()
+    public void AWaitThatNeverHoldsFailsWithItsLineOnceItsRealTimeIsUp()
     {
-        var error = Assert.Throws<ScriptFailedException>(() => Play("at 0 dump a.json\nat 0.1 wait Level_9 0.25\nat 0.2 dump b.json", seconds: 1));
+        // Real time runs at a tenth of game time here, as in a headless run that outpaces the wall clock.
+        var error = Assert.Throws<ScriptFailedException>(() =>
+            Play("at 0 dump a.json\nat 0.1 wait Level_9 0.25\nat 0.2 dump b.json", seconds: 4, realSeconds: () => _actions.Now / 10));
 
         Assert.Equal("script line 2: \"Level_9\" did not show within 0.25 s", error.Message);
+        Assert.InRange(_actions.Now, 2.6, 2.65);
         Assert.Equal(["dump a.json at 0"], _actions.Log);
     }
 
-    private List<InputSnapshot> Play(string script, double seconds)
+    private List<InputSnapshot> Play(string script, double seconds, Func<double>? realSeconds = null)
     {
-        var runner = new ScriptRunner(ScriptParser.Parse(script), _host.InputFeed, _actions);
+        var runner = new ScriptRunner(ScriptParser.Parse(script), _host.InputFeed, _actions, realSeconds);
         var snapshots = new List<InputSnapshot>();
         while (Time.UnscaledElapsed < seconds - 1e-9)
         {

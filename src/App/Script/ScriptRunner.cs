@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quillon.Engine;
 
@@ -8,7 +9,7 @@ namespace Quillon.App.Script;
 /// move once per frame until their end. A wait holds every later command back by as long as it
 /// waited, so a script keeps its spacing however long start-up or the network take.
 /// </summary>
-public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFeed feed, IScriptActions actions)
+public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFeed feed, IScriptActions actions, Func<double>? realSeconds = null)
 {
     private const int FirstFinger = 1;
     private const int SecondFinger = 2;
@@ -16,6 +17,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFee
     private int _next;
     private double _heldBack;
     private double? _waitingSince;
+    // A wait is for the world outside the game (the network, other threads), so its limit is real time:
+    // a headless run steps far more game seconds than real ones.
+    private readonly Func<double> _realSeconds = realSeconds ?? WallClock();
 
     public bool Finished => _next >= commands.Count && _gestures.Count == 0;
 
@@ -32,6 +36,12 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFee
         }
     }
 
+    private static Func<double> WallClock()
+    {
+        var clock = Stopwatch.StartNew();
+        return () => clock.Elapsed.TotalSeconds;
+    }
+
     private bool Holds(WaitCommand wait, double now)
     {
         if (actions.IsShowing(wait.Name))
@@ -40,8 +50,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFee
             _waitingSince = null;
             return true;
         }
-        _waitingSince ??= now;
-        if (now - _waitingSince.Value > wait.TimeoutSeconds)
+        var real = _realSeconds();
+        _waitingSince ??= real;
+        if (real - _waitingSince.Value > wait.TimeoutSeconds)
             throw new ScriptFailedException(wait.Line, $"\"{wait.Name}\" did not show within {wait.TimeoutSeconds:0.###} s");
         return false;
     }

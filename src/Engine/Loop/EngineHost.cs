@@ -219,6 +219,9 @@ public sealed class EngineHost : IDisposable
         disposed = true;
         if (ReferenceEquals(current, this))
         {
+            // Objects take their hooks' registrations with them (static events above all), so the
+            // next host in this process does not call into a dead world.
+            Scenes.UnloadEverything();
             current = null;
             EngineServices.Resources = null;
             EngineServices.Preferences = null;

@@ -112,6 +112,14 @@ internal sealed class SceneDirector
 
     private const int UnloadPasses = 8;
 
+    /// <summary>The end of the run: every scene's objects go, with their disable and destroy hooks, as on a quit.</summary>
+    public void UnloadEverything()
+    {
+        loads.Clear();
+        Unload(ActiveScene);
+        Unload(KeptScene);
+    }
+
     /// <summary>
     /// Destroys a scene's roots; what their destroy hooks create belongs to the scene too and goes with
     /// it. Objects still being made after a few passes are refused rather than left as orphans.

@@ -83,6 +83,8 @@ public sealed class CashOutScreenshotTests : IDisposable
                 app.Server.State.Shop.SetSoldOut(app.Server.State.Shop.Cards("Paypal")[2].Id, true);
                 UIPanels.Open<UICoinShopView>(api.GetCoinShopViewConfig());
             }),
+            // Its cards come with the server's answer.
+            new(() => ShopSession.Open<UICoinShopView>()?.CardPool is { } cards && !cards.IsAllCollected(), () => { }),
             new(After(40), () => app.Session.Screenshot(Shot("settings-shop"))),
             new(After(10), () => UIPanels.Open<UICoinShopLogView>(PanelLayer.Common)),
             new(() => ShopSession.Open<UICoinShopLogView>()?.Data.ListConfigs is not null, () => { }),

@@ -27,12 +27,17 @@ public sealed class LaunchScreensTests : IDisposable
     {
         var data = _temp.File("data");
         var first = _temp.Write("first.txt", string.Join('\n',
+            "at 1.5 wait BtnAgree",
             $"at 2 screenshot \"{Shot("privacy")}\"", $"at 2 dump \"{Dump("privacy")}\"",
             $"at 2.2 tap {ReturningPlayer.Agree}",
+            "at 2.5 wait BtnVistor",
             $"at 3 screenshot \"{Shot("login")}\"", $"at 3 dump \"{Dump("login")}\"",
             $"at 3.2 tap {ReturningPlayer.Guest}",
-            $"at 5.5 screenshot \"{Shot("main")}\"", $"at 5.5 dump \"{Dump("main")}\""));
-        await RunApp("6", first, "--data-dir", data);
+            // Two seconds after the main screen showed, the login's tip line has gone again.
+            "at 3.5 wait QLMainBottonView",
+            $"at 5.5 screenshot \"{Shot("main")}\"", $"at 5.5 dump \"{Dump("main")}\"",
+            "at 6 quit"));
+        await RunApp(first, "--data-dir", data);
 
         Assert.Equal(["UIPrivacyAgreeView"], Panels(Dump("privacy")));
         Assert.Contains(ControlPaths(Dump("privacy")), p => p.EndsWith("/UIPrivacyAgreeView/Main/BtnAgree"));
@@ -47,8 +52,10 @@ public sealed class LaunchScreensTests : IDisposable
         using (var server = EmbeddedRewardServer.Start(data, Settings))
             server.Handle.State.Players.SetDiamonds(FirstPlayer, Balance);
 
-        var second = _temp.Write("second.txt", $"at 0.4 dump \"{Dump("early")}\"\nat 2 dump \"{Dump("again")}\"\nat 2 screenshot \"{Shot("again")}\"");
-        await RunApp("2.5", second, "--data-dir", data);
+        var second = _temp.Write("second.txt", string.Join('\n',
+            $"at 0.4 dump \"{Dump("early")}\"", "at 1.5 wait QLMainBottonView",
+            $"at 2 dump \"{Dump("again")}\"", $"at 2 screenshot \"{Shot("again")}\"", "at 2.5 quit"));
+        await RunApp(second, "--data-dir", data);
 
         Assert.DoesNotContain(Panels(Dump("early")), p => p is "UIPrivacyAgreeView" or "QLAccountLoginView");
         var again = JsonNode.Parse(File.ReadAllText(Dump("again")))!;
@@ -62,9 +69,10 @@ public sealed class LaunchScreensTests : IDisposable
     {
         using var server = EmbeddedRewardServer.Start(_temp.File("server"), Settings);
         server.Handle.State.GlobalConfig.Set("minVersion", "99.0.0");
-        var script = _temp.Write("s.txt", $"at 2 screenshot \"{Shot("update")}\"\nat 2 dump \"{Dump("update")}\"");
+        var script = _temp.Write("s.txt", string.Join('\n',
+            "at 1.5 wait BtnUpdate", $"at 2 screenshot \"{Shot("update")}\"", $"at 2 dump \"{Dump("update")}\"", "at 2.5 quit"));
 
-        await RunApp("2.5", script, "--server", server.BaseUrl, "--data-dir", _temp.File("data"));
+        await RunApp(script, "--server", server.BaseUrl, "--data-dir", _temp.File("data"));
 
         Assert.Equal(["UIUpdateGameView"], Panels(Dump("update")));
         var controls = ControlPaths(Dump("update"));
@@ -74,9 +82,10 @@ public sealed class LaunchScreensTests : IDisposable
         KeepForReview(Shot("update"));
     }
 
-    private static async Task RunApp(string exitAfter, string script, params string[] args)
+    /// <summary>Runs the script to its quit.</summary>
+    private static async Task RunApp(string script, params string[] args)
     {
-        using var game = AppProcess.Start(["--exit-after", exitAfter, "--script", script, .. args]);
+        using var game = AppProcess.Start(["--script", script, .. args]);
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
     }
 

@@ -24,15 +24,17 @@ public sealed class MenuScreenshotTests : IDisposable
         string Shot(string name) => _temp.File(name + ".png");
         string Dump(string name) => _temp.File(name + ".json");
         var script = _temp.Write("s.txt", string.Join('\n',
+            "at 1 wait QLMainBottonView", // the returning player's login reached the main screen under the bonus
             $"at 1.5 screenshot \"{Shot("daily")}\"", $"at 1.5 dump \"{Dump("daily")}\"",
             "at 1.7 tap 540 1405",
             $"at 3.5 screenshot \"{Shot("menu")}\"", $"at 3.5 dump \"{Dump("menu")}\"",
             "at 3.7 tap 540 1120",
             "at 4.6 tap 190 360", "at 4.9 tap 190 360", "at 5.2 tap 190 360",
-            $"at 6 screenshot \"{Shot("fail")}\"", $"at 6 dump \"{Dump("fail")}\""));
+            $"at 6 screenshot \"{Shot("fail")}\"", $"at 6 dump \"{Dump("fail")}\"",
+            "at 6.5 quit"));
         ReturningPlayer.Prepare(_temp.File("data"));
         var environment = new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = locale };
-        using var game = AppProcess.Start(environment, "--pref", "Level=2", "--pref", MenuFlowTests.ConsentAnswered, "--exit-after", "6.5", "--script", script, "--data-dir", _temp.File("data"));
+        using var game = AppProcess.Start(environment, "--pref", "Level=2", "--pref", MenuFlowTests.ConsentAnswered, "--script", script, "--data-dir", _temp.File("data"));
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
         KeepForReview(locale, Shot("daily"), Shot("menu"), Shot("fail"));
 

@@ -5,7 +5,8 @@ namespace Quillon.App.Tests.Desktop;
 /// <summary>The reward screens in the real window: the level-won popup with its panel, the coins in flight, the invite tab.</summary>
 public sealed class RewardScreenshotTests : IDisposable
 {
-    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(120);
+    // Far past the scripts' ends: how long their waits hold is up to the machine.
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(150);
     private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
@@ -21,8 +22,11 @@ public sealed class RewardScreenshotTests : IDisposable
     {
         var (panel, flying, dump) = (_temp.File("panel.png"), _temp.File("flying.png"), _temp.File("flying.json"));
         var script = await LevelOneWin.Script(_temp, (probe, last) => Run(probe, last, 9.5, "--headless"));
-        script.AppendLine($"at 18 screenshot \"{panel}\"").AppendLine("at 18.5 tap 540 1260")
-            .AppendLine("at 34.5 tap 945 135").AppendLine($"at 35.2 screenshot \"{flying}\"").AppendLine($"at 35.2 dump \"{dump}\"");
+        // The video button comes with the server's answer, the video after the server's yes, the coins with the claim's answer.
+        script.AppendLine("at 17.5 wait BtnVideoGet").AppendLine($"at 18 screenshot \"{panel}\"").AppendLine("at 18.5 tap 540 1260")
+            // Right after the tap, so the close below stays more than the video's 15 s after it started.
+            .AppendLine("at 18.6 wait \"Ad Area\"").AppendLine("at 34.5 tap 945 135")
+            .AppendLine("at 34.7 wait UICoinFlyView").AppendLine($"at 35.2 screenshot \"{flying}\"").AppendLine($"at 35.2 dump \"{dump}\"");
 
         await Run(script.ToString(), dump, 35.7);
 
@@ -61,8 +65,8 @@ public sealed class RewardScreenshotTests : IDisposable
     private async Task Run(string script, string lastDump, double quitAt, params string[] extra)
     {
         var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script + $"at {quitAt.ToString(System.Globalization.CultureInfo.InvariantCulture)} quit\n");
-        using var game = AppProcess.Start([.. extra, "--script", path, "--pref", LevelOneWin.AdConsentAnswered,
-            "--data-dir", _temp.File("data-" + Path.GetFileName(path))]);
+        // A fresh player: the start-up script answers the ad consent itself.
+        using var game = AppProcess.Start([.. extra, "--script", path, "--data-dir", _temp.File("data-" + Path.GetFileName(path))]);
         Assert.True(await game.WaitForExit(ExitLimit) == 0 && File.Exists(lastDump), await game.Printed());
     }
 }

@@ -30,8 +30,10 @@ public sealed class SdkOverlayScreenshotTests : IDisposable
     {
         var shot = _temp.File($"{scene}.png");
         var dump = _temp.File($"{scene}.json");
-        var script = _temp.Write("s.txt", $"at 3 screenshot \"{shot}\"\nat 3 dump \"{dump}\"");
-        using var game = AppProcess.Start("--scene", scene, "--exit-after", "3.5", "--script", script, "--data-dir", _temp.File("data"));
+        // The SDK starts, loads and answers on a thread of its own before its screen comes up.
+        var script = _temp.Write("s.txt", string.Join('\n',
+            [.. controls.Select(c => $"at 2.5 wait \"Overlay Host/Screens/{c}\""), $"at 3 screenshot \"{shot}\"", $"at 3 dump \"{dump}\"", "at 3.5 quit"]));
+        using var game = AppProcess.Start("--scene", scene, "--script", script, "--data-dir", _temp.File("data"));
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
 
         var paths = JsonNode.Parse(File.ReadAllText(dump))!["controls"]!.AsArray().Select(c => (string)c!["path"]!).ToList();

@@ -10,7 +10,8 @@ namespace Quillon.App.Tests.Desktop;
 /// </summary>
 public sealed class WheelAndSettingsScreenTests : IDisposable
 {
-    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);
+    // Far past the scripts' ends: how long their waits hold is up to the machine.
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(150);
     private static readonly string SpinSettings = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "Settings", "SpinSettings.json");
     private readonly TempFolder _temp = new();
 
@@ -32,11 +33,11 @@ public sealed class WheelAndSettingsScreenTests : IDisposable
     public async Task TheConsentTheSettingsAndAFreeSpinPlayAsAPlayerSeesThem()
     {
         var script = _temp.Write("s.txt", string.Join('\n',
-            $"at 3.5 tap {ReturningPlayer.Agree}", // the start-up privacy agreement
-            $"at 5 tap {ReturningPlayer.Guest}", // visitor login
-            $"at 7 dump \"{DumpPath("consent")}\"",
+            "at 3 wait BtnAgree", $"at 3.5 tap {ReturningPlayer.Agree}", // the start-up privacy agreement
+            "at 4.5 wait BtnVistor", $"at 5 tap {ReturningPlayer.Guest}", // visitor login
+            "at 6.5 wait Accept", $"at 7 dump \"{DumpPath("consent")}\"",
             "at 7.5 tap 330 1235", // Accept
-            "at 9 tap 540 1405", // the daily bonus
+            "at 8.5 wait Collect", "at 9 tap 540 1405", // the daily bonus
             $"at 10.5 dump \"{DumpPath("menu")}\"",
             "at 11.5 tap 310 1430", // Settings
             $"at 12.5 screenshot \"{Shot("settings")}\"", $"at 12.5 dump \"{DumpPath("settings")}\"",
@@ -49,8 +50,9 @@ public sealed class WheelAndSettingsScreenTests : IDisposable
             "at 16.2 key Escape",
             $"at 28 dump \"{DumpPath("prize")}\"",
             "at 28.2 tap 540 1265", // Collect
-            $"at 31 dump \"{DumpPath("collected")}\""));
-        using var game = AppProcess.Start("--exit-after", "31.5", "--script", script, "--data-dir", _temp.File("data"));
+            $"at 31 dump \"{DumpPath("collected")}\"",
+            "at 31.5 quit"));
+        using var game = AppProcess.Start("--script", script, "--data-dir", _temp.File("data"));
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
 
         Assert.Contains("GDPR", Popups(Dump("consent")));
@@ -86,17 +88,21 @@ public sealed class WheelAndSettingsScreenTests : IDisposable
     {
         var spentToday = "LastFreeSpinTime=" + DateTimeOffset.Now.ToString("o", System.Globalization.CultureInfo.InvariantCulture);
         var script = _temp.Write("s.txt", string.Join('\n',
-            $"at 3.5 tap {ReturningPlayer.Agree}", $"at 5 tap {ReturningPlayer.Guest}",
-            "at 7.5 tap 770 1430", // Lucky Wheel
+            "at 3 wait BtnAgree", $"at 3.5 tap {ReturningPlayer.Agree}",
+            "at 4.5 wait BtnVistor", $"at 5 tap {ReturningPlayer.Guest}",
+            "at 7 wait LuckyWheelButton", "at 7.5 tap 770 1430", // Lucky Wheel
             $"at 8.5 dump \"{DumpPath("wheel")}\"",
             "at 8.7 tap 770 1455", // Watch video
+            // Right after the tap, so the close below stays more than the video's 15 s after it started.
+            "at 8.8 wait \"Ad Area\"",
             $"at 10 dump \"{DumpPath("video")}\"",
             "at 26 tap 945 135", // the video's close, once it has run to the end
             $"at 27 dump \"{DumpPath("spin")}\"",
             $"at 40 dump \"{DumpPath("prize")}\"",
             "at 40.2 tap 540 1265", // Collect
-            $"at 43 dump \"{DumpPath("collected")}\""));
-        using var game = AppProcess.Start("--exit-after", "43.5", "--script", script, "--data-dir", _temp.File("data"),
+            $"at 43 dump \"{DumpPath("collected")}\"",
+            "at 43.5 quit"));
+        using var game = AppProcess.Start("--script", script, "--data-dir", _temp.File("data"),
             "--pref", "npa=0", "--pref", MenuFlowTests.BonusGivenToday, "--pref", spentToday);
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
 

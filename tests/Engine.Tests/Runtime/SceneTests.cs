@@ -51,6 +51,22 @@ public class SceneTests : EngineTest
         Assert.NotEqual(Scenes.ActiveScene, kept.Scene);
     }
 
+    [Fact]
+    public void Ending_the_host_disables_and_destroys_the_scene_and_the_kept_objects()
+    {
+        var inScene = MakeProbed("in scene");
+        var kept = MakeProbed("kept");
+        Scenes.KeepAcrossLoads(kept);
+        Host.Step(1.0 / 60);
+        Log.Clear();
+
+        Host.Dispose();
+
+        Assert.Equal(["disable in scene", "destroy in scene", "disable kept", "destroy kept"], Log);
+        Assert.True(inScene == null);
+        Assert.True(kept == null);
+    }
+
     /// <summary>Each generation's destroy hook makes the next one; the endless chain is cut off, never kept.</summary>
     [Theory]
     [InlineData(1, 0)]

@@ -227,15 +227,16 @@ public sealed class CorvaneHttpTests : IDisposable
     [Fact]
     public void ATimedOutRequestCompletesAfterTheTimeOutAndItsLateReplyIsIgnored()
     {
-        _server.On("/late", LoopbackHttpServer.Reply(200, "too late", delay: TestTimeout * 2));
+        // The reply comes well after the time-out, so a busy machine cannot blur the two.
+        _server.On("/late", LoopbackHttpServer.Reply(200, "too late", delay: TestTimeout * 10));
         var started = DateTime.UtcNow;
 
         _http.Post(_server.BaseUrl + "/late", new LoginBody(), Record);
         WaitForCompletion();
         var waited = DateTime.UtcNow - started;
-        _main.PumpFor(TestTimeout * 3);
+        _main.PumpFor(TestTimeout * 11);
 
-        Assert.InRange(waited, TestTimeout - TimeSpan.FromMilliseconds(20), TestTimeout * 2);
+        Assert.InRange(waited, TestTimeout - TimeSpan.FromMilliseconds(20), TestTimeout * 5);
         Assert.Equal([(null, _main.ThreadId)], _completions);
     }
 
