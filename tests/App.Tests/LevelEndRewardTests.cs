@@ -41,15 +41,15 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     {
         var (won, next) = (_temp.File("won.json"), _temp.File("next.json"));
         var script = await WinLevelOne();
-        Line(script, PopupShown, HeadlessWait.For($"{nameof(QL_WinView)}/BtnVideoGet"));
+        Line(script, PopupShown, $"wait {nameof(QL_WinView)}/BtnVideoGet");
         Line(script, PopupShown + 0.5, $"dump \"{won}\"");
         Line(script, PopupShown + 1, $"tap {VideoButton}");
         // The video starts once the server lets it; it runs 15 s, then the player closes it. The claim's
         // answer brings the coins flying, and the next level follows the popup's close.
-        Line(script, PopupShown + 1.5, HeadlessWait.For(VideoCloseControl));
+        Line(script, PopupShown + 1.5, $"wait \"{VideoCloseControl}\"");
         Line(script, PopupShown + 17.5, $"tap {VideoClose}");
-        Line(script, PopupShown + 17.5, HeadlessWait.For(nameof(UICoinFlyView)));
-        Line(script, PopupShown + 18, HeadlessWait.For("Level_2"));
+        Line(script, PopupShown + 17.5, $"wait {nameof(UICoinFlyView)}");
+        Line(script, PopupShown + 18, "wait Level_2");
         Line(script, PopupShown + 18.5, $"dump \"{next}\"");
 
         await Play(script.ToString(), next);
@@ -81,7 +81,7 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     {
         var (won, next) = (_temp.File("won.json"), _temp.File("next.json"));
         var script = await WinLevelOne();
-        Line(script, PopupShown, HeadlessWait.For($"{nameof(QL_WinView)}/BtnGet"));
+        Line(script, PopupShown, $"wait {nameof(QL_WinView)}/BtnGet");
         Line(script, PopupShown + 0.5, $"dump \"{won}\"");
         Line(script, PopupShown + 1, $"tap {PlainButton}");
         Line(script, PopupShown + 6.5, $"dump \"{next}\"");

@@ -28,8 +28,8 @@ public sealed class OfferwallTabTests : IAsyncLifetime
         // Privacy, visitor login, the daily bonus; then the offers tab and its Tapjoy entry, which asks the
         // server before the offerwall's own screen with its offers comes up.
         var script = _temp.Write("s.txt", string.Join('\n', [.. LevelOneWin.ToTheMainScreen,
-            $"at 7.5 {HeadlessWait.For("Offerwall")}", "at 8 tap 405 1810", $"at 9 dump \"{chooser}\"", "at 9.2 tap 540 990",
-            $"at 9.5 {HeadlessWait.For(OfferwallOffer)}", $"at 10 dump \"{opened}\""]));
+            "at 7.5 wait Offerwall", "at 8 tap 405 1810", $"at 9 dump \"{chooser}\"", "at 9.2 tap 540 990",
+            $"at 9.5 wait {OfferwallOffer}", $"at 10 dump \"{opened}\""]));
         using var game = AppProcess.Start("--headless", "--server", _server.BaseUrl, "--script", script, "--data-dir", _temp.File("data"));
         Assert.True(await game.WaitForExit(TimeSpan.FromSeconds(60)) == 0 && File.Exists(opened), await game.Printed());
 

@@ -134,7 +134,7 @@ public sealed class OfflineRunTests : IDisposable
         _server.Handle.Faults.Add(new FaultRule(new FaultMatcher(null, "/game/levelEnd"), FaultFiring.Always, new StatusFault(500)));
         var (waiting, gaveUp) = (_temp.File("waiting.json"), _temp.File("gaveup.json"));
         // Over the live facade the start-up's privacy panel comes after the network: the level-won panel goes over it.
-        var script = $"at 0.5 {HeadlessWait.For(nameof(UIPrivacyAgreeView))}\nat 1 panel GameWinView\nat 3 dump \"{waiting}\"\nat 9.5 tap 540 1300\nat 11 dump \"{gaveUp}\"";
+        var script = $"at 0.5 wait {nameof(UIPrivacyAgreeView)}\nat 1 panel GameWinView\nat 3 dump \"{waiting}\"\nat 9.5 tap 540 1300\nat 11 dump \"{gaveUp}\"";
 
         var (state, _) = await Play(_temp.File("player"), script, gaveUp, "--server", _server.BaseUrl);
 

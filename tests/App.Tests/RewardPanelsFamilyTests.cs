@@ -78,6 +78,6 @@ public sealed class RewardPanelsFamilyTests : IDisposable
     // The start-up opens its first panel once the data facade has started, over the network unless
     // offline; a panel the script opened before it would end up under it.
     private void Run(string script, string[] args) =>
-        Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--script", _temp.Write("s.txt", $"at 0.5 {HeadlessWait.For(StartUpPanel)}\n{script}"), .. args,
+        Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--script", _temp.Write("s.txt", $"at 0.5 wait {StartUpPanel}\n{script}"), .. args,
             "--data-dir", Path.Combine(_temp.Path, "data")], _ => null));
 }
