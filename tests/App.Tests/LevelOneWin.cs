@@ -25,9 +25,6 @@ public static class LevelOneWin
     private static readonly string[] ToTheLevel = [.. ToTheMainScreen, "at 7.5 wait PlayButton", "at 8 tap 540 1120"];
     private const string TutorialDifference = "Difference_1";
 
-    /// <summary>The ad consent answered, so its popup does not come up over Play.</summary>
-    public const string AdConsentAnswered = Fernhollow.Scripts.Popups.GDPR.NpaKey + "=0";
-
     /// <summary><paramref name="play"/> runs a script until the dump it names exists.</summary>
     public static async Task<StringBuilder> Script(TempFolder temp, Func<string, string, Task> play)
     {
