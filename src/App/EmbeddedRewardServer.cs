@@ -19,8 +19,7 @@ public sealed class EmbeddedRewardServer : IDisposable
     /// Starts the server on the data folder's database. A database that cannot be opened would stop
     /// every run of the game: it is moved aside under the time it was found and a fresh one started.
     /// </summary>
-    /// <param name="clock">Dates the name of a damaged database moved aside; the system clock when absent.</param>
-    public static EmbeddedRewardServer Start(string dataDir, string settingsPath, TimeProvider? clock = null)
+    public static EmbeddedRewardServer Start(string dataDir, string settingsPath)
     {
         try
         {
@@ -28,7 +27,7 @@ public sealed class EmbeddedRewardServer : IDisposable
         }
         catch (RewardServerStartException e) when (e.DamagedDatabase is { } damaged)
         {
-            var aside = DamagedFile.MoveAside(damaged, (clock ?? TimeProvider.System).GetUtcNow());
+            var aside = DamagedFile.MoveAside(damaged, DateTimeOffset.UtcNow);
             Console.Error.WriteLine($"reward server: cannot open the database {damaged} ({e.InnerException?.Message.TrimEnd('.')}); moved it to {aside} and started a fresh one");
             return new EmbeddedRewardServer(StartHost(dataDir, settingsPath));
         }
