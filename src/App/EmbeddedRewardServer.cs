@@ -1,3 +1,4 @@
+using Quillon.Engine;
 using Quillon.Standins.RewardServer.Hosting;
 
 namespace Quillon.App;
@@ -14,17 +15,32 @@ public sealed class EmbeddedRewardServer : IDisposable
     /// <summary>The running server, for the stand-ins that act on its state as the outside services would.</summary>
     public RewardServerHandle Handle => _handle;
 
+    /// <summary>
+    /// Starts the server on the data folder's database. A database that cannot be opened would stop
+    /// every run of the game: it is moved aside under the time it was found and a fresh one started.
+    /// </summary>
     public static EmbeddedRewardServer Start(string dataDir, string settingsPath)
     {
-        // Started off the game's thread: its awaits must not queue behind a frame loop that is not running yet.
-        var handle = Task.Run(() => RewardServerHost.StartAsync(new RewardServerOptions
+        try
+        {
+            return new EmbeddedRewardServer(StartHost(dataDir, settingsPath));
+        }
+        catch (RewardServerStartException e) when (e.DamagedDatabase is { } damaged)
+        {
+            var aside = DamagedFile.MoveAside(damaged, DateTimeOffset.UtcNow);
+            Console.Error.WriteLine($"reward server: cannot open the database {damaged} ({e.InnerException?.Message.TrimEnd('.')}); moved it to {aside} and started a fresh one");
+            return new EmbeddedRewardServer(StartHost(dataDir, settingsPath));
+        }
+    }
+
+    // Started off the game's thread: its awaits must not queue behind a frame loop that is not running yet.
+    private static RewardServerHandle StartHost(string dataDir, string settingsPath) =>
+        Task.Run(() => RewardServerHost.StartAsync(new RewardServerOptions
         {
             Port = 0,
             DataDir = dataDir,
             SettingsPath = settingsPath,
         })).GetAwaiter().GetResult();
-        return new EmbeddedRewardServer(handle);
-    }
 
     public void Dispose() => Task.Run(() => _handle.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 }

@@ -45,6 +45,20 @@ public sealed class ConsoleHostTests : IDisposable
     }
 
     [Fact]
+    public async Task A_database_it_cannot_open_is_one_line_naming_it_and_exit_2_and_stays_as_it_was()
+    {
+        var database = Path.Combine(_dataDir, "reward-server.db");
+        byte[] garbage = [.. "SQLite format 2 and then nothing a database holds"u8];
+        await File.WriteAllBytesAsync(database, garbage);
+
+        var (exit, _, error) = await HostCommand.RunAsync("--port", "0", "--data-dir", _dataDir);
+
+        AssertOneLineFailure(exit, error, database);
+        Assert.Equal(garbage, await File.ReadAllBytesAsync(database));
+        Assert.Equal([database], Directory.GetFiles(_dataDir));
+    }
+
+    [Fact]
     public async Task Missing_settings_are_one_line_and_exit_2()
     {
         var missing = Path.Combine(_dataDir, "no-such-settings.json");

@@ -53,6 +53,42 @@ public sealed class PersistenceTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dataDir, "reward-server.db")));
     }
 
+    [Theory]
+    [InlineData("text in its place")]
+    [InlineData("first page spoiled")]
+    [InlineData("cut short")]
+    public async Task A_database_that_cannot_be_opened_is_named_as_damaged_and_left_as_it_was(string damage)
+    {
+        await (await TestServer.StartAsync(new RewardServerOptions { DataDir = _dataDir })).DisposeAsync();
+        var database = Path.Combine(_dataDir, "reward-server.db");
+        var healthy = await File.ReadAllBytesAsync(database);
+        byte[] damaged = damage switch
+        {
+            "text in its place" => [.. "not a database"u8],
+            // The file header stays, so the file still says it is one.
+            "first page spoiled" => [.. healthy[..100], .. Enumerable.Repeat((byte)0x5a, 4000), .. healthy[4100..]],
+            _ => healthy[..1000],
+        };
+        await File.WriteAllBytesAsync(database, damaged);
+
+        var refused = await Assert.ThrowsAsync<RewardServerStartException>(() => TestServer.StartAsync(new RewardServerOptions { DataDir = _dataDir }));
+
+        Assert.Equal(database, refused.DamagedDatabase);
+        Assert.Contains(database, refused.Message);
+        Assert.Equal(damaged, await File.ReadAllBytesAsync(database));
+    }
+
+    [Fact]
+    public async Task A_data_folder_that_cannot_be_made_is_no_damaged_database()
+    {
+        var blocker = Path.Combine(_dataDir, "a-file");
+        await File.WriteAllTextAsync(blocker, "");
+
+        var refused = await Assert.ThrowsAsync<RewardServerStartException>(() => TestServer.StartAsync(new RewardServerOptions { DataDir = Path.Combine(blocker, "data") }));
+
+        Assert.Null(refused.DamagedDatabase);
+    }
+
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
     /// <summary>The built console host run as its own process on a system-chosen port.</summary>

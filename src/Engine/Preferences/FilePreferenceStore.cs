@@ -6,13 +6,15 @@ namespace Quillon.Engine;
 /// <summary>
 /// Values in one JSON object file (number = int, text = string). A flush writes a temporary file next
 /// to the store, forces it to disk and renames it over the store, so the store on disk is always either
-/// the old or the new one, never half of each.
+/// the old or the new one, never half of each. Reading, a value of any other kind is skipped on its own
+/// and the rest kept; a file that is not a JSON object at all is copied aside before anything replaces it.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
     private readonly string _path;
 
-    public FilePreferenceStore(string path) : base(ReadStore(Path.GetFullPath(path)))
+    /// <param name="clock">Dates the copy of a damaged file; the system clock when absent.</param>
+    public FilePreferenceStore(string path, TimeProvider? clock = null) : base(ReadStore(Path.GetFullPath(path), clock ?? TimeProvider.System))
     {
         _path = Path.GetFullPath(path);
     }
@@ -38,37 +40,85 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Console.WriteLine($"Preferences could not be saved to {_path}: {error.Message.ReplaceLineEndings(" ")}");
+            Console.WriteLine($"Preferences could not be saved to {_path}: {OneLine(error)}");
         }
     }
 
-    private static Dictionary<string, object>? ReadStore(string path)
+    private static Dictionary<string, object>? ReadStore(string path, TimeProvider clock)
     {
         if (!File.Exists(path)) return null;
+        string text;
         try
         {
-            return ParseStore(File.ReadAllText(path));
+            text = File.ReadAllText(path);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Console.WriteLine($"Preferences file {path} is damaged and was ignored: {error.Message.ReplaceLineEndings(" ")}");
+            Console.WriteLine($"Preferences file {path} could not be read and was ignored: {OneLine(error)}");
             return null;
         }
+        // Nothing in it to lose: the store simply starts empty.
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Console.WriteLine($"Preferences file {path} is empty; starting with no preferences");
+            return null;
+        }
+        JObject json;
+        try
+        {
+            json = ReadObject(text);
+        }
+        catch (Exception error) when (error is JsonException or InvalidDataException)
+        {
+            KeepAside(path, clock, error);
+            return null;
+        }
+        return TakeValues(path, json);
     }
 
-    private static Dictionary<string, object> ParseStore(string text)
+    private static JObject ReadObject(string text)
     {
         using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
         var json = JObject.Load(reader);
         if (reader.Read()) throw new InvalidDataException("Text follows the JSON object.");
+        return json;
+    }
+
+    // The next flush replaces the file, so a copy is kept before anything of it is lost.
+    private static void KeepAside(string path, TimeProvider clock, Exception damage)
+    {
+        try
+        {
+            var aside = DamagedFile.CopyAside(path, clock.GetUtcNow());
+            Console.WriteLine($"Preferences file {path} is not a JSON object ({OneLine(damage)}); kept it as {aside} and started with no preferences");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"Preferences file {path} is not a JSON object ({OneLine(damage)}) and could not be copied aside: {OneLine(error)}");
+        }
+    }
+
+    // One value the store cannot hold costs that value only, never the others.
+    private static Dictionary<string, object> TakeValues(string path, JObject json)
+    {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var (key, token) in json)
-            values[key] = token switch
+        {
+            switch (token)
             {
-                JValue { Value: long number } when number is >= int.MinValue and <= int.MaxValue => (int)number,
-                JValue { Value: string stored } => stored,
-                _ => throw new InvalidDataException($"The value of \"{key}\" is neither a whole number nor a text."),
-            };
+                case JValue { Value: long number } when number is >= int.MinValue and <= int.MaxValue:
+                    values[key] = (int)number;
+                    break;
+                case JValue { Value: string stored }:
+                    values[key] = stored;
+                    break;
+                default:
+                    Console.WriteLine($"Preferences file {path}: the value of \"{key}\" is neither a whole number nor a text and was skipped");
+                    break;
+            }
+        }
         return values;
     }
+
+    private static string OneLine(Exception error) => error.Message.ReplaceLineEndings(" ");
 }

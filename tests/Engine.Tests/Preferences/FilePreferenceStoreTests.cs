@@ -111,24 +111,67 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Empty(console.Lines);
     }
 
+    private static readonly DateTimeOffset FoundAt = new(2027, 1, 2, 8, 15, 0, TimeSpan.FromHours(-3));
+    private const string AsideName = "prefs.json.damaged-20270102T111500Z";
+
+    public static TheoryData<string, string, string[], bool> DamagedStores => new()
+    {
+        // content, what is kept (as JSON), the keys skipped, whether a copy is kept aside
+        { """{ "Level": 3, "Coi""", "{}", [], true },
+        { """{ "Level": 3 } { "Level": 4 }""", "{}", [], true },
+        { "[1, 2]", "{}", [], true },
+        { "\0\0\0\0", "{}", [], true },
+        { """{ "Level": 3, "Coins": 1.5, "Name": "Ana" }""", """{ "Level": 3, "Name": "Ana" }""", ["Coins"], false },
+        { """{ "Level": 3, "Tips": [1, 2], "Music": 1 }""", """{ "Level": 3, "Music": 1 }""", ["Tips"], false },
+        { """{ "Coins": 99999999999999999999999, "Level": 3, "Tips": 3000000000 }""", """{ "Level": 3 }""", ["Coins", "Tips"], false },
+        { """{ "Level": true, "Name": null, "Sound": {}, "Coins": -2147483648 }""", """{ "Coins": -2147483648 }""", ["Level", "Name", "Sound"], false },
+        { "", "{}", [], false },
+        { " \n ", "{}", [], false },
+    };
+
     [Theory]
-    [InlineData("")]
-    [InlineData("""{ "Level": 3, "Coi""")]
-    [InlineData("""{ "Level": 3 } { "Level": 4 }""")]
-    [InlineData("[1, 2]")]
-    [InlineData("""{ "Level": 1.5 }""")]
-    [InlineData("""{ "Level": true }""")]
-    [InlineData("""{ "Level": 3000000000 }""")]
-    [InlineData("""{ "Level": 99999999999999999999999 }""")]
-    [InlineData("""{ "Level": null }""")]
-    public void A_damaged_store_starts_empty_with_one_console_line(string content)
+    [MemberData(nameof(DamagedStores))]
+    public void A_damaged_store_keeps_what_it_can_and_a_copy_of_what_it_cannot_read(string content, string kept, string[] skipped, bool copied)
     {
         _folder.Write("data/prefs.json", content);
         using var console = new ConsoleCapture();
 
-        var store = new FilePreferenceStore(_path);
+        var store = new FilePreferenceStore(_path, new FixedClock(FoundAt));
 
-        Assert.Empty(store.Snapshot());
-        Assert.Single(console.Lines);
+        Assert.Equal(JObject.Parse(kept).Properties().ToDictionary(p => p.Name, p => p.Value.Type == JTokenType.Integer ? (object)(int)p.Value : (string)p.Value!), store.Snapshot());
+        var aside = _folder.PathOf("data/" + AsideName);
+        Assert.Equal(copied, File.Exists(aside));
+        // One line for the file, or one naming each value skipped.
+        var lines = console.Lines;
+        Assert.Equal(Math.Max(skipped.Length, 1), lines.Length);
+        for (var i = 0; i < skipped.Length; i++) Assert.Contains($"\"{skipped[i]}\"", lines[i]);
+        if (copied) Assert.Contains(aside, lines[0]);
+
+        // The copy outlives the next flush, which writes the store anew.
+        store.SetInt("Level", 9);
+        store.Flush();
+        if (copied) Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(9, new FilePreferenceStore(_path).GetInt("Level"));
+        Assert.Equal(copied ? 1 : 0, Directory.GetFiles(_folder.PathOf("data"), "prefs.json.damaged-*").Length);
+    }
+
+    [Fact]
+    public void A_second_damage_in_the_same_second_keeps_both_copies()
+    {
+        _folder.Write("data/prefs.json", "first");
+        using (new ConsoleCapture()) _ = new FilePreferenceStore(_path, new FixedClock(FoundAt));
+        _folder.Write("data/prefs.json", "second");
+        using var console = new ConsoleCapture();
+
+        _ = new FilePreferenceStore(_path, new FixedClock(FoundAt));
+
+        Assert.Equal("first", File.ReadAllText(_folder.PathOf("data/" + AsideName)));
+        Assert.Equal("second", File.ReadAllText(_folder.PathOf("data/" + AsideName + "-2")));
+        Assert.Contains(AsideName + "-2", console.Lines.Single());
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now.ToUniversalTime();
     }
 }

@@ -13,7 +13,8 @@ public sealed class DailyBonusTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static string DayText(DateTime day) => day.Date.ToString(CultureInfo.CurrentCulture);
+    // Midnight of the day, with the device's UTC offset, in the round-trip form.
+    private static string DayText(DateTime day) => new DateTimeOffset(day.Date).ToString("o", CultureInfo.InvariantCulture);
 
     private DailyBonus Open()
     {
@@ -62,12 +63,56 @@ public sealed class DailyBonusTests : IDisposable
     }
 
     [Fact]
-    public void TheStoredDayIsTodayAtMidnightInTheCultureGeneralFormat()
+    public void TheStoredDayIsTodayAtMidnightInTheRoundTripFormWhateverTheDeviceLanguage()
     {
         _host.Store.DeleteKey(GameManager.DailyBonusDayKey);
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ar-SA");
         Open();
-        var today = _host.Today;
-        Assert.Equal($"{today.Month}/{today.Day}/{today.Year} 12:00:00\u202fAM", _host.Store.GetString(GameManager.DailyBonusDayKey));
+        var stored = _host.Store.GetString(GameManager.DailyBonusDayKey);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT00:00:00\.0000000[+-]\d\d:\d\d$", stored);
+        Assert.Equal(_host.Today, DateTimeOffset.Parse(stored, CultureInfo.InvariantCulture).DateTime);
+    }
+
+    // 2 January: in the day-first form it is also a valid 1 February, the misreading to rule out.
+    public static TheoryData<string, string, string> Languages => new()
+    {
+        // device language while the day is stored, who stores it, device language when it is read
+        { "pt-BR", "this build", "en-US" },
+        { "en-US", "this build", "pt-BR" },
+        { "en-US", "an older build", "en-US" },
+        { "pt-BR", "an older build", "pt-BR" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void ADayStoredUnderOneLanguageIsTheSameDayUnderTheNext(string writtenUnder, string writer, string readUnder)
+    {
+        var january2 = new DateTime(2027, 1, 2);
+        _host.Store.DeleteKey(GameManager.DailyBonusDayKey);
+        _host.Store.DeleteKey(DailyBonus.RewardStreakKey);
+        Fernhollow.Scripts.Popups.LocalClock.Now = () => january2.AddHours(15);
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(writtenUnder);
+        if (writer == "this build") CloseAndSettle(Open());
+        else
+        {
+            // The text older builds wrote: the device language's general date and time.
+            _host.Store.SetString(GameManager.DailyBonusDayKey, january2.ToString(CultureInfo.CurrentCulture));
+            _host.Store.SetInt(DailyBonus.RewardStreakKey, 0);
+        }
+        var stored = _host.Store.GetString(GameManager.DailyBonusDayKey);
+
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(readUnder);
+        Assert.False(GameManager.instance!.CheckDailyBonusConditions());
+        var sameDay = Open();
+        Assert.Equal(0, sameDay.rewardStreak);
+        Assert.Equal(stored, _host.Store.GetString(GameManager.DailyBonusDayKey));
+        CloseAndSettle(sameDay);
+
+        // The next day is a new day, not a month away.
+        Fernhollow.Scripts.Popups.LocalClock.Now = () => january2.AddDays(1).AddHours(9);
+        Assert.True(GameManager.instance!.CheckDailyBonusConditions());
+        Assert.Equal(1, Open().rewardStreak);
+        Assert.Equal(DayText(january2.AddDays(1)), _host.Store.GetString(GameManager.DailyBonusDayKey));
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fernhollow.Scripts.Gameplay;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.Settings;
@@ -57,11 +56,5 @@ public class GameManager : SingletonBehaviour<GameManager>
     }
 
     /// <summary>Today is later than the stored day of the last bonus; never stored means due.</summary>
-    public bool CheckDailyBonusConditions()
-    {
-        var yesterday = LocalClock.Now().AddDays(-1).ToString(CultureInfo.CurrentCulture);
-        var stored = Preferences.GetString(DailyBonusDayKey, yesterday);
-        return !DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last)
-            || LocalClock.Today > last.Date;
-    }
+    public bool CheckDailyBonusConditions() => StoredTime.IsBeforeToday(DailyBonusDayKey);
 }

@@ -40,18 +40,11 @@ public class DailyBonus : PopupWithCurrencyLabel
         if (days == 0) return -1;
         var today = LocalClock.Today;
         var stored = Math.Clamp(GetRewardStreak(), -1, days - 1);
-        if (today <= LastBonusDay(today)) return Math.Max(stored, 0);
-        Preferences.SetString(GameManager.DailyBonusDayKey, today.ToString(CultureInfo.CurrentCulture));
+        if (!StoredTime.IsBeforeToday(GameManager.DailyBonusDayKey)) return Math.Max(stored, 0);
+        StoredTime.Write(GameManager.DailyBonusDayKey, today);
         var next = (stored + 1) % days;
         Preferences.SetInt(RewardStreakKey, next);
         return next;
-    }
-
-    // A text that does not parse (written under another culture) counts as no bonus yet: yesterday.
-    private static DateTime LastBonusDay(DateTime today)
-    {
-        var text = Preferences.GetString(GameManager.DailyBonusDayKey);
-        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var day) ? day : today.AddDays(-1);
     }
 
     public int GetRewardStreak() => Preferences.GetInt(RewardStreakKey, -1);

@@ -73,8 +73,7 @@ public class LuckySpin : PopupWithCurrencyLabel
     public void FreeSpin()
     {
         if (!CanStartSpin()) return;
-        // With its offset, so the stored time is one moment wherever it is read.
-        Preferences.SetString(LastFreeSpinTimeKey, new DateTimeOffset(LocalClock.Now()).ToString("o", CultureInfo.InvariantCulture));
+        StoredTime.Write(LastFreeSpinTimeKey, LocalClock.Now());
         Preferences.Flush();
         StartRoutine(StartSpin());
     }
@@ -188,12 +187,7 @@ public class LuckySpin : PopupWithCurrencyLabel
     }
 
     /// <summary>True until a free spin was taken today (local date); a stored time that does not parse counts as none.</summary>
-    public bool CanUseFreeSpinToday()
-    {
-        if (!Preferences.HasKey(LastFreeSpinTimeKey)) return true;
-        var stored = Preferences.GetString(LastFreeSpinTimeKey);
-        return !DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last) || LocalClock.Today > last.Date;
-    }
+    public bool CanUseFreeSpinToday() => StoredTime.IsBeforeToday(LastFreeSpinTimeKey);
 
     public float CalculateRandomVelocity()
     {

@@ -77,10 +77,5 @@ public class MainMenu : Popup
     public void UpdateFreeSpinMarker() => freeSpinMarker?.SetActive(CanUseFreeSpinToday());
 
     /// <summary>No free spin yet today; a stored time that does not parse counts as none.</summary>
-    public bool CanUseFreeSpinToday()
-    {
-        if (!Preferences.HasKey(LastFreeSpinTimeKey)) return true;
-        var stored = Preferences.GetString(LastFreeSpinTimeKey);
-        return !DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last) || LocalClock.Today > last.Date;
-    }
+    public bool CanUseFreeSpinToday() => StoredTime.IsBeforeToday(LastFreeSpinTimeKey);
 }

@@ -48,7 +48,9 @@ public static class ConsoleHost
         }
         catch (RewardServerStartException e)
         {
-            await Console.Error.WriteLineAsync("reward server: " + e.Message);
+            // Run alone, the server never replaces a database it cannot open: its owner decides what to keep.
+            var untouched = e.DamagedDatabase is null ? "" : " (left as it is; move it away to start with a fresh one)";
+            await Console.Error.WriteLineAsync("reward server: " + e.Message + untouched);
             return 2;
         }
         await using var running = server;

@@ -15,6 +15,7 @@ using Quillon.Standins.RewardServer.Faults;
 using Quillon.Standins.RewardServer.Logging;
 using Quillon.Standins.RewardServer.Sealing;
 using Quillon.Standins.RewardServer.Settings;
+using Quillon.Standins.RewardServer.Storage;
 using Quillon.Standins.RewardServer.Wire;
 
 namespace Quillon.Standins.RewardServer.Hosting;
@@ -94,6 +95,11 @@ public static class RewardServerHost
         try
         {
             return new StandinState(options.DataDir, options.RsaKeyBits, options.Rules, settings, options.Clock ?? new StandinClock());
+        }
+        catch (SqliteException e) when (options.DataDir is { } dataDir && StandinDatabase.IsDamage(e))
+        {
+            var file = StandinDatabase.PathIn(dataDir);
+            throw new RewardServerStartException($"cannot open the database {file}: {e.Message}", e) { DamagedDatabase = file };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {

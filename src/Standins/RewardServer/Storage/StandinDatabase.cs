@@ -16,11 +16,29 @@ public sealed class StandinDatabase : IDisposable
 
     public StandinDatabase(string? dataDir)
     {
-        var source = dataDir is null ? ":memory:" : Path.Combine(Directory.CreateDirectory(dataDir).FullName, FileName);
+        var source = dataDir is null ? ":memory:" : PathIn(Directory.CreateDirectory(dataDir).FullName);
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false }.ToString());
-        _connection.Open();
-        Execute(Schema.Text);
+        try
+        {
+            _connection.Open();
+            Execute(Schema.Text);
+        }
+        catch
+        {
+            // Let go of the file at once: whoever handles the failure may move it.
+            _connection.Dispose();
+            throw;
+        }
     }
+
+    /// <summary>Where the database of a data folder lives.</summary>
+    public static string PathIn(string dataDir) => Path.GetFullPath(Path.Combine(dataDir, FileName));
+
+    /// <summary>The file is not a database, or its contents are broken: opening it again will not help.</summary>
+    public static bool IsDamage(SqliteException error) => (error.SqliteErrorCode & 0xFF) is SqliteNotADatabase or SqliteCorrupt;
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     /// <summary>Runs <paramref name="work"/> alone and in one transaction; a throw rolls everything back.</summary>
     public T Atomic<T>(Func<T> work)
