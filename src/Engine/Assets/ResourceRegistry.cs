@@ -39,6 +39,13 @@ public sealed class ResourceRegistry
         lock (_gate) _registered[NormalizePath(path)] = asset;
     }
 
+    /// <summary>The assets of a type that were registered from code, by path in natural order.</summary>
+    public List<T> Registered<T>() where T : class
+    {
+        lock (_gate)
+            return _registered.OrderBy(entry => entry.Key, NaturalNameOrder.Instance).Select(entry => entry.Value).OfType<T>().ToList();
+    }
+
     public bool Exists(string path)
     {
         path = NormalizePath(path);

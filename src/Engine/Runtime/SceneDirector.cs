@@ -78,6 +78,8 @@ internal sealed class SceneDirector
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
+    public List<string> RegisteredNames() => builders.Keys.Order(NaturalNameOrder.Instance).ToList();
+
     public SceneLoadOperation RequestLoad(string name, bool async)
     {
         EngineHost.Current.RequireMainThread(async ? "Scenes.LoadAsync" : "Scenes.Load");

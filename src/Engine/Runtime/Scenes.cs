@@ -9,6 +9,9 @@ public static class Scenes
 
     public static bool IsRegistered(string name) => Director.IsRegistered(name);
 
+    /// <summary>The names of every registered scene, in natural order.</summary>
+    public static List<string> RegisteredNames() => Director.RegisteredNames();
+
     public static Scene ActiveScene => Director.ActiveScene;
 
     /// <summary>Swaps to the scene at the end of this frame.</summary>

@@ -32,6 +32,9 @@ public static class Templates
         EngineHost.Current.Resources.Register(path, new Template(path, build));
     }
 
+    /// <summary>Every template registered so far, by path.</summary>
+    public static List<Template> Registered() => EngineHost.Current.Resources.Registered<Template>();
+
     /// <summary>Builds the template's tree; it wakes and enables as a whole once built.</summary>
     public static SceneObject Instantiate(Template template, Transform? parent = null)
     {

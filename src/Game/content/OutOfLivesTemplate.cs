@@ -15,7 +15,7 @@ public static class OutOfLivesTemplate
     private static void Fill(PopupParts parts)
     {
         var layout = FailPopupLayout.Build(parts, "Out of lives", "lives_title", MenuWidgets.HeartFull,
-            "Refill your lives and keep looking!", "lives_message", "Refill lives", "lives_refill");
+            "Refill your lives and finish level {level}!", "lives_message", "Refill lives", "lives_refill");
         var popup = (OutOfLives)parts.Popup;
         popup.refillButton = layout.Refill;
         popup.restartButton = layout.Restart;

@@ -13,7 +13,7 @@ public static class OutOfTimeTemplate
     {
         // No clock picture is drawn yet: the seconds on offer stand in the picture's place (a hint bulb there said the wrong thing).
         var layout = FailPopupLayout.Build(parts, "Out of time", "time_title", null,
-            "Buy more time and finish the picture!", "time_message", "More time", "time_refill");
+            "Buy more time and finish level {level}!", "time_message", "More time", "time_refill");
         var popup = (OutOfTime)parts.Popup;
         popup.refillButton = layout.Refill;
         popup.restartButton = layout.Restart;

@@ -69,8 +69,9 @@ public static class SettingsTemplate
         fillImage.Type = ImageType.Sliced;
         fillImage.Color = FillColor;
         fillImage.CatchesTaps = false;
-        // Each word sits on the half the knob leaves free in its state; the knob covers the other.
-        var wordSize = new Vector2(SwitchSize.X - KnobSize.X, SwitchSize.Y);
+        // Each word sits at the end the knob leaves free in its state and covers in the other, so a word as
+        // wide as the knob still hides under it.
+        var wordSize = KnobSize;
         MenuWidgets.Text(track.Transform, "On", "ON", new Vector2(0, 0.5f), wordSize, default, 40, "settings_on", MenuWidgets.LightText,
             UIFonts.Title).Bold = true;
         MenuWidgets.Text(track.Transform, "Off", "OFF", new Vector2(1, 0.5f), wordSize, default, 40, "settings_off", MenuWidgets.LightText,

@@ -140,6 +140,17 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void The_registered_scenes_and_templates_are_listed_by_name_with_numbers_in_order()
+    {
+        foreach (var name in new[] { "main", "Level_10", "Level_2" }) Scenes.Register(name, _ => { });
+        foreach (var path in new[] { "Popups/Win", "FX/Spark_10", "FX/Spark_9" }) Templates.Register(path, () => new SceneObject(path));
+        Assets.Register("Art/Note", new TextResource("Note", "not a template"u8.ToArray()));
+
+        Assert.Equal(["Level_2", "Level_10", "main"], Scenes.RegisteredNames());
+        Assert.Equal(["FX/Spark_9", "FX/Spark_10", "Popups/Win"], Templates.Registered().Select(template => template.Path));
+    }
+
+    [Fact]
     public void Loading_an_unregistered_scene_fails_at_once()
     {
         Assert.False(Scenes.IsRegistered("nowhere"));

@@ -129,6 +129,18 @@ public sealed class LocalizationTests
     public void OnlyMemberNamesAreLanguages(string name, SystemLanguage? expected) =>
         Assert.Equal(expected, SystemLanguages.FromName(name));
 
+    // A device set to a regional culture (LANG=pt_BR.UTF-8 on Linux) gets the file of its language.
+    [Theory]
+    [InlineData("pt-BR", SystemLanguage.Portuguese)]
+    [InlineData("pt", SystemLanguage.Portuguese)]
+    [InlineData("id-ID", SystemLanguage.Indonesian)]
+    [InlineData("ms-MY", SystemLanguage.Malay)]
+    [InlineData("fil-PH", SystemLanguage.Filipino)]
+    [InlineData("en-GB", SystemLanguage.English)]
+    [InlineData("", SystemLanguage.Unknown)]
+    public void ADeviceCultureNamesItsLanguage(string culture, SystemLanguage expected) =>
+        Assert.Equal(expected, SystemLanguages.FromCulture(System.Globalization.CultureInfo.GetCultureInfo(culture)));
+
     [Fact]
     public void ASelfLocalizingLabelLooksItsKeyUpWhenEnabledAndAgainOnUpdate()
     {
