@@ -14,12 +14,17 @@ public sealed class CorvaneHttpTests : IDisposable
 
     private readonly LoopbackHttpServer _server = new();
     private readonly TestMainThread _main = new();
+    private readonly SynchronizationContext? _testContext = SynchronizationContext.Current;
+    // The console capture belongs to a host; the tool itself runs on the test's own main thread.
+    private readonly EngineTestHost _engine = new();
     private readonly ConsoleCapture _console = new();
     private readonly List<(string? Text, int Thread)> _completions = [];
     private readonly CorvaneHttp _http;
 
     public CorvaneHttpTests()
     {
+        // Not the host's frame loop: awaits here resume as they would without a host.
+        SynchronizationContext.SetSynchronizationContext(_testContext);
         _http = new CorvaneHttp(new HttpToolOptions
         {
             PostTimeout = TestTimeout,
@@ -39,7 +44,7 @@ public sealed class CorvaneHttpTests : IDisposable
     public void Dispose()
     {
         _server.Dispose();
-        _console.Dispose();
+        _engine.Dispose();
     }
 
     private void Record(string? text) => _completions.Add((text, Environment.CurrentManagedThreadId));
