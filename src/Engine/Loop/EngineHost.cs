@@ -53,13 +53,14 @@ public sealed class EngineHost : IDisposable
     public static EngineHost? Running => Flowing.Value is { retired: false } host ? host : null;
 
     /// <summary>
-    /// Disposes the host that was running here and starts a fresh one; every engine and game static starts
-    /// clean. Hosts running elsewhere (another test on another thread) go on untouched.
+    /// Disposes the host whose main thread this is and starts a fresh one; every engine and game static
+    /// starts clean. Hosts running elsewhere (another test on another thread, or the host whose task
+    /// makes this one) go on untouched.
     /// </summary>
     public static EngineHost Create(EngineHostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        Running?.Dispose();
+        if (Running is { } previous && previous.MainThread.IsMainThread) previous.Dispose();
         var host = new EngineHost(options);
         Flowing.Value = host;
         SynchronizationContext.SetSynchronizationContext(host.MainThread);
