@@ -22,7 +22,16 @@ public sealed class RunningHostTests
         },
         ["thread"] = () => OnCallback(report => new Thread(() => report()).Start()),
         ["pool work item"] = () => OnCallback(report => ThreadPool.QueueUserWorkItem(_ => report())),
-        ["timer"] = () => OnCallback(report => new Timer(_ => report(), null, 0, Timeout.Infinite)),
+        ["timer"] = () => OnCallback(report =>
+        {
+            // The callback holds the timer, so it is not collected before it fires.
+            Timer? timer = null;
+            timer = new Timer(_ =>
+            {
+                report();
+                timer?.Dispose();
+            }, null, 0, Timeout.Infinite);
+        }),
         ["SDK callback thread made outside any host"] = async () =>
         {
             using var thread = OutsideAnyHost(() => new SdkCallbackThread("made elsewhere"));
