@@ -1,3 +1,4 @@
+using Manager;
 using Manager.Tip;
 using Pinecrest.Data;
 using Pinecrest.LXServer;
@@ -8,6 +9,7 @@ using Quillon.Engine.Panels;
 using Quillon.Game.Content;
 using Quillon.Game.Core;
 using Quillon.Game.Tests.Core;
+using Quillon.Game.Tests.Server.Client;
 using Quillon.Standins.RewardServer.Faults;
 using Quillon.Standins.RewardServer.Hosting;
 using StandinSettings = Quillon.Standins.RewardServer.Settings.ServerSettings;
@@ -57,6 +59,7 @@ public sealed class FacadeRig : IDisposable
     public MemoryPreferenceStore Store { get; } = new();
     public ConsoleCapture Console { get; private set; } = null!;
     public EngineHost Host { get; private set; } = null!;
+    public RecordingWeb Web { get; private set; } = null!;
     public APIServerData Facade { get; private set; } = null!;
     public RecordingAd Ad { get; private set; } = null!;
     public RecordingNative Native { get; private set; } = null!;
@@ -119,7 +122,8 @@ public sealed class FacadeRig : IDisposable
         Native = new RecordingNative();
         SDKNative.GetAPI = Native;
         InitTask = null;
-        Facade = new APIServerData(new LxServerAPI(), new FacadeServices
+        Web = new RecordingWeb(ToolMgr.PostOrGet);
+        Facade = new APIServerData(new LxServerAPI(new ServerClientOptions { Web = Web }), new FacadeServices
         {
             Ad = () => Ad,
             OfferwallInit = (key, placement) => OfferwallInits.Add((key, placement)),
@@ -181,11 +185,14 @@ public sealed class FacadeRig : IDisposable
     /// <summary>A few frames, so that queued tips and late completions land.</summary>
     public void Settle() => Host.StepFrames(3);
 
-    /// <summary>Waits (in real time, stepping frames) for every request in flight to be answered.</summary>
+    /// <summary>
+    /// Steps frames for at least the given real time, and on until every request of the server client has
+    /// been answered, however busy the machine is.
+    /// </summary>
     public void Drain(double realSeconds = 0.5)
     {
         var until = DateTime.UtcNow.AddSeconds(realSeconds);
-        PumpUntil(() => DateTime.UtcNow > until, realSeconds + 1);
+        Assert.True(PumpUntil(() => DateTime.UtcNow > until && Web.InFlight == 0, realSeconds + 20), "a request was never answered");
     }
 
     public UIFreeRewardSureView? Confirmation => UIPanels.OpenPanels.OfType<UIFreeRewardSureView>().LastOrDefault();

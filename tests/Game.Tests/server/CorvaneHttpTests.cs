@@ -9,6 +9,7 @@ namespace Quillon.Game.Tests.Server;
 
 public sealed class CorvaneHttpTests : IDisposable
 {
+    // Short, for the tests about giving up; the others wait long enough for a busy machine to answer.
     private static readonly TimeSpan TestTimeout = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
 
@@ -20,20 +21,24 @@ public sealed class CorvaneHttpTests : IDisposable
     private readonly ConsoleCapture _console = new();
     private readonly List<(string? Text, int Thread)> _completions = [];
     private readonly CorvaneHttp _http;
+    private readonly CorvaneHttp _quickToGiveUp;
 
     public CorvaneHttpTests()
     {
         // Not the host's frame loop: awaits here resume as they would without a host.
         SynchronizationContext.SetSynchronizationContext(_testContext);
-        _http = new CorvaneHttp(new HttpToolOptions
-        {
-            PostTimeout = TestTimeout,
-            GetTimeout = TestTimeout,
-            UnloggedResponseUrl = () => _server.BaseUrl + "/sdk-config",
-            LogsRequestStarts = () => false,
-            MainThread = () => _main,
-        });
+        _http = Tool(Patience);
+        _quickToGiveUp = Tool(TestTimeout);
     }
+
+    private CorvaneHttp Tool(TimeSpan timeout) => new(new HttpToolOptions
+    {
+        PostTimeout = timeout,
+        GetTimeout = timeout,
+        UnloggedResponseUrl = () => _server.BaseUrl + "/sdk-config",
+        LogsRequestStarts = () => false,
+        MainThread = () => _main,
+    });
 
     public sealed class LoginBody
     {
@@ -155,9 +160,10 @@ public sealed class CorvaneHttpTests : IDisposable
             .On("/drop", LoopbackHttpServer.Drop)
             .On("/hang", LoopbackHttpServer.NeverAnswer);
         var url = _server.BaseUrl + path;
+        var http = path == "/hang" ? _quickToGiveUp : _http;
 
-        _http.Get(url, Record);
-        _http.Post(url, new LoginBody(), Record);
+        http.Get(url, Record);
+        http.Post(url, new LoginBody(), Record);
         Assert.True(_main.PumpUntil(() => _completions.Count == 2, Patience));
         _main.PumpFor(TestTimeout);
 
@@ -236,7 +242,7 @@ public sealed class CorvaneHttpTests : IDisposable
         _server.On("/late", LoopbackHttpServer.Reply(200, "too late", delay: TestTimeout * 10));
         var started = DateTime.UtcNow;
 
-        _http.Post(_server.BaseUrl + "/late", new LoginBody(), Record);
+        _quickToGiveUp.Post(_server.BaseUrl + "/late", new LoginBody(), Record);
         WaitForCompletion();
         var waited = DateTime.UtcNow - started;
         _main.PumpFor(TestTimeout * 11);
@@ -328,7 +334,7 @@ public sealed class CorvaneHttpTests : IDisposable
     {
         var editorHttp = new CorvaneHttp(new HttpToolOptions
         {
-            GetTimeout = TestTimeout,
+            GetTimeout = Patience,
             LogsRequestStarts = () => true,
             UnloggedResponseUrl = () => null,
             MainThread = () => _main,

@@ -139,37 +139,43 @@ public sealed class RecordingTip : ITip
 }
 
 /// <summary>The HTTP tool with a record of every request the client starts.</summary>
+/// <summary>The game's HTTP tool, recording every request and counting those whose completion has not run yet.</summary>
 public sealed class RecordingWeb(IWebRequestTool inner) : IWebRequestTool
 {
     private readonly List<(string Method, string Url)> _requests = [];
+    private int _inFlight;
 
     public IReadOnlyList<(string Method, string Url)> Requests
     {
         get { lock (_requests) return _requests.ToList(); }
     }
 
+    public int InFlight => Volatile.Read(ref _inFlight);
+
     public void Get(string url, Action<string?>? callback)
     {
         Note("GET", url);
-        inner.Get(url, callback);
+        inner.Get(url, Completing(callback));
     }
 
     public void Post(string url, string data, Action<string?>? callback)
     {
         Note("POST", url);
-        inner.Post(url, data, callback);
+        inner.Post(url, data, Completing(callback));
     }
 
     public void Post<T>(string url, T t, Action<string?>? callback)
     {
         Note("POST", url);
-        inner.Post(url, t, callback);
+        inner.Post(url, t, Completing(callback));
     }
 
     public Task<string?> GetAsync(string url)
     {
         Note("GET", url);
-        return inner.GetAsync(url);
+        var reply = inner.GetAsync(url);
+        reply.ContinueWith(_ => Interlocked.Decrement(ref _inFlight), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return reply;
     }
 
     public Task<string?> PostAsync(string url, string data, Action<string?>? callback) => inner.PostAsync(url, data, callback);
@@ -177,7 +183,20 @@ public sealed class RecordingWeb(IWebRequestTool inner) : IWebRequestTool
     private void Note(string method, string url)
     {
         lock (_requests) _requests.Add((method, url));
+        Interlocked.Increment(ref _inFlight);
     }
+
+    private Action<string?> Completing(Action<string?>? callback) => reply =>
+    {
+        try
+        {
+            callback?.Invoke(reply);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    };
 }
 
 /// <summary>A native bridge that only reports a fixed device record.</summary>
