@@ -26,7 +26,7 @@ public static class Program
             var options = AppOptions.Parse(args);
             if (options.Help)
             {
-                Console.WriteLine(AppOptions.Usage);
+                Console.WriteLine(HelpText.Text);
                 return ExitOk;
             }
             if (options.BenchSealIterations is { } iterations)

@@ -6,7 +6,8 @@ namespace Quillon.Game.Content;
 
 /// <summary>
 /// The main screen's overlay: the coin counter that follows the server balance, and the bottom bar
-/// with its four tabs (home, offerwall, invite, cash-out), each with its highlight.
+/// with its four tabs (home, offerwall, invite, cash-out), each with its highlight. The bar dims and
+/// takes no tap while something covers the main screen.
 /// </summary>
 public static class QLMainBottonViewTemplate
 {
@@ -23,6 +24,7 @@ public static class QLMainBottonViewTemplate
     private static readonly Rgba BarColor = Rgba.FromBytes(60, 45, 90, 235);
     private static readonly Rgba LightColor = Rgba.FromBytes(255, 255, 255, 60);
     private static readonly Rgba CounterColor = Rgba.FromBytes(0, 0, 0, 110);
+    private const float CoveredBarAlpha = 0.45f;
 
     private static readonly (string Name, string Icon, string Caption)[] Tabs =
     [
@@ -41,6 +43,7 @@ public static class QLMainBottonViewTemplate
         var bar = PanelTemplates.Group(root.Transform, "BottonGrid", Bottom, BarSize, new Vector2(0, 0));
         var back = bar.AddComponent<Image>();
         back.Color = BarColor;
+        bar.AddComponent<MainScreenCover>().CoveredAlpha = CoveredBarAlpha;
         var tabs = new SceneObject("Tabs", bar.Transform);
         tabs.Transform.Stretch();
         for (var i = 0; i < Tabs.Length; i++) BuildTab(tabs.Transform, i);
