@@ -119,6 +119,25 @@ public sealed class FaultTests
     }
 
     [Fact]
+    public async Task A_dropped_reply_places_the_order_and_then_closes_the_connection()
+    {
+        var (server, client) = await TestServer.WithPlayerAsync(new RewardServerOptions { Control = true });
+        await using var _ = server;
+        using var __ = client;
+        server.State.Players.SetDiamonds(client.Uid, 6000);
+        var added = await client.PostPlainAsync("/__standin/faults", JsonNode.Parse(
+            """{"method":"POST","path":"/reward/exchange","firing":{"next":1},"action":{"kind":"dropReply"}}""")!);
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.PostSealedAsync("/reward/exchange", Requests.Exchange(101, "a@b.c")));
+
+        Assert.Equal(HttpStatusCode.OK, added.Status);
+        Assert.Equal(1000, server.State.Players.Get(client.Uid)!.Diamond);
+        Assert.Equal("a@b.c", Assert.Single(server.State.Shop.Orders(client.Uid, 0, 10)).Account);
+        var entry = await LoggedAsync(server, new DropReplyFault());
+        Assert.Equal(("/reward/exchange", 0), (entry.PathAndQuery, entry.Status));
+    }
+
+    [Fact]
     public async Task A_hung_request_does_not_hold_up_stopping()
     {
         var server = await TestServer.StartAsync();
