@@ -101,6 +101,22 @@ public sealed class FaultTests
     }
 
     [Fact]
+    public async Task A_trickle_the_client_gives_up_on_is_logged_once_as_abandoned()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new GameClient(server.BaseUrl);
+        var action = new TrickleFault(TimeSpan.FromSeconds(3));
+        server.Faults.Add(Once(SdkConfig, action));
+
+        using var shortWait = new CancellationTokenSource(TimeSpan.FromMilliseconds(300));
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => client.SendAsync(HttpMethod.Get, SdkConfig, null, shortWait.Token));
+
+        Assert.Equal(0, (await LoggedAsync(server, action)).Status);
+        await Task.Delay(200);
+        Assert.Single(server.RequestLog.Entries, e => e.Fault == action.Describe());
+    }
+
+    [Fact]
     public async Task A_hang_never_answers_and_a_drop_closes_the_connection()
     {
         await using var server = await TestServer.StartAsync();

@@ -222,10 +222,13 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
             }
             await Task.Delay(pause, http.RequestAborted);
         }
-        finally
+        catch (Exception e) when (e is OperationCanceledException or IOException)
         {
-            Finish(entry, reply.Status, reply.Body, started);
+            // The client gave up part way: logged once, as abandoned.
+            Finish(entry, 0, "", started);
+            return;
         }
+        Finish(entry, reply.Status, reply.Body, started);
     }
 
     private void Finish(RequestLogEntry entry, int status, string reply, long started)
