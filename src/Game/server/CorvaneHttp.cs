@@ -5,7 +5,8 @@ namespace Pinecrest.WebRequestTools;
 
 /// <summary>
 /// The game's HTTP tool. Every request ends in exactly one call of its completion, on the main
-/// thread: the response text on success, null on any failure or time-out.
+/// thread: the response text on success, null on any failure or time-out (with
+/// <see cref="PostWithResult{T}"/>, also how the transfer ended).
 /// </summary>
 public class CorvaneHttp : IWebRequestTool
 {

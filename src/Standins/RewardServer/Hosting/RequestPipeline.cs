@@ -16,7 +16,7 @@ namespace Quillon.Standins.RewardServer.Hosting;
 
 /// <summary>
 /// The road of every protocol request: read, fire a fault rule, unseal and check the header, find the
-/// caller, run the endpoint, answer (perhaps slowly) and log.
+/// caller and check its device, run the endpoint, answer (perhaps slowly) and log.
 /// </summary>
 internal sealed class RequestPipeline(StandinState state, SealOpener opener, FaultInjector faults, RequestLog log, CancellationToken stopping)
 {
