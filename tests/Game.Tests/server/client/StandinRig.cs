@@ -166,6 +166,12 @@ public sealed class RecordingWeb(IWebRequestTool inner) : IWebRequestTool
         inner.Post(url, t, callback);
     }
 
+    public void PostWithResult<T>(string url, T t, Action<WebReply>? callback)
+    {
+        Note("POST", url);
+        inner.PostWithResult(url, t, callback);
+    }
+
     public Task<string?> GetAsync(string url)
     {
         Note("GET", url);
