@@ -88,7 +88,9 @@ public sealed class GameSession : IScriptActions, IDisposable
             ? Directory.CreateTempSubdirectory("quillon-bench-").FullName
             : UserDataFolder.Resolve(options.DataDir, environment);
         UserDataFolder.Create(dataDir);
-        if (options.SceneName == MainScreenBench.Name) MainScreenBench.PrepareReturningPlayer(options, dataDir, environment);
+        // Never in the player's own folder: the first start agrees to the privacy terms.
+        if (options.SceneName == MainScreenBench.Name && (temporary || options.DataDir is not null))
+            MainScreenBench.PrepareReturningPlayer(options, dataDir, environment);
         return new GameSession(options, platform, dataDir, temporary, script);
     }
 
