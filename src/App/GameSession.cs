@@ -78,8 +78,8 @@ public sealed class GameSession : IScriptActions, IDisposable
             if (!levels.Contains(scene))
                 throw new FormatException($"--scene knows only {string.Join(", ", TestScenes.Names)} and the levels {string.Join(", ", levels)}");
         }
-        if (options.BenchSeconds is { } benchSeconds) options = options with { ExitAfterSeconds = benchSeconds };
-        if (options.Headless && options.ExitAfterSeconds is null && script is null)
+        // A bench ends itself once it has timed its seconds.
+        if (options.Headless && options.ExitAfterSeconds is null && script is null && options.BenchSeconds is null)
             throw new FormatException("--headless needs --exit-after or --script, or it would never end");
         var platform = PlatformProfile.Choose(options.PlatformName, environment(PlatformProfile.EnvironmentVariable), null);
         // A bench plays and wins a level: left alone, it would store that progress over the player's.
@@ -88,6 +88,9 @@ public sealed class GameSession : IScriptActions, IDisposable
             ? Directory.CreateTempSubdirectory("quillon-bench-").FullName
             : UserDataFolder.Resolve(options.DataDir, environment);
         UserDataFolder.Create(dataDir);
+        // Never in the player's own folder: the first start agrees to the privacy terms.
+        if (options.SceneName == MainScreenBench.Name && (temporary || options.DataDir is not null))
+            MainScreenBench.PrepareReturningPlayer(options, dataDir, environment);
         return new GameSession(options, platform, dataDir, temporary, script);
     }
 

@@ -61,7 +61,7 @@ public static class Program
             while (session.Frame(HeadlessFrameSeconds)) { }
             return session.ExitCode;
         }
-        var bench = new FrameBenchmark(seconds);
+        var bench = NewBenchmark(session, seconds);
         var frame = bench.Timed(session.Frame);
         while (frame(HeadlessFrameSeconds)) bench.DrawHeadless(session.Host);
         Console.WriteLine(bench.Report("headless"));
@@ -71,7 +71,7 @@ public static class Program
     private static int RunWindow(GameSession session)
     {
         DesktopWindow window;
-        var bench = session.Options.BenchSeconds is { } seconds ? new FrameBenchmark(seconds) : null;
+        var bench = session.Options.BenchSeconds is { } seconds ? NewBenchmark(session, seconds) : null;
         try
         {
             window = new DesktopWindow(session.Host, bench?.Timed(session.Frame) ?? session.Frame, "Quillon");
@@ -104,6 +104,9 @@ public static class Program
         if (bench is not null) Console.WriteLine(bench.Report("window"));
         return session.ExitCode;
     }
+
+    private static FrameBenchmark NewBenchmark(GameSession session, double seconds) =>
+        new(seconds, session.Options.SceneName == MainScreenBench.Name ? MainScreenBench.LaunchIsOver() : null);
 
     private static int NoWindow(Exception e)
     {

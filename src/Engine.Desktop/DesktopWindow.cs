@@ -82,11 +82,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _area = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
         Screen.Width = _area.Width;
         Screen.Height = _area.Height;
-        var keepGoing = _guard.Run("frame update", () =>
+        var keepGoing = _guard.Run("frame update", static step =>
         {
-            _input.Poll(_area);
-            return _frame(gameTime.ElapsedGameTime.TotalSeconds);
-        }, fallback: true);
+            step.Window._input.Poll(step.Window._area);
+            return step.Window._frame(step.Seconds);
+        }, (Window: this, Seconds: gameTime.ElapsedGameTime.TotalSeconds), fallback: true);
         _updated = true;
         if (!keepGoing) Exit();
         base.Update(gameTime);
@@ -96,11 +96,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GraphicsDevice.Clear(Color.Black);
-        var drawn = _guard.Run("frame draw", () =>
+        var drawn = _guard.Run("frame draw", static window =>
         {
-            foreach (var layer in _layers) layer.Draw(GraphicsDevice, _area);
+            foreach (var layer in window._layers) layer.Draw(window.GraphicsDevice, window._area);
             return true;
-        }, fallback: false);
+        }, this, fallback: false);
         while (_screenshots.TryDequeue(out var path)) SaveScreenshot(path);
         if (drawn && _updated) _guard.FrameCompleted();
         base.Draw(gameTime);

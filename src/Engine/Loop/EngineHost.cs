@@ -46,7 +46,7 @@ public sealed class EngineHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(host.MainThread);
         EngineServices.Resources = host.Resources;
         EngineServices.Preferences = host.Preferences;
-        EngineServices.Input = host.InputFeed.TakeSnapshot(0);
+        EngineServices.Input = host.InputFeed.TakeSnapshot();
         return host;
     }
 
@@ -97,7 +97,7 @@ public sealed class EngineHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThread);
         Clock.BeginFrame(seconds);
 
-        EngineServices.Input = InputFeed.TakeSnapshot(Clock.Frame);
+        EngineServices.Input = InputFeed.TakeSnapshot();
         handlers.Run(FramePhase.Input);
 
         while (Clock.TryTakeFixedStep()) RunFixedStep();

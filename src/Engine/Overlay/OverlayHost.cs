@@ -126,7 +126,7 @@ public static class OverlayHost
             }
             var real = EngineServices.Input;
             Taken = real;
-            EngineServices.Input = new InputSnapshot { Frame = real.Frame, PointerPosition = real.PointerPosition, PointerPresent = real.PointerPresent };
+            EngineServices.Input = new InputSnapshot { PointerPosition = real.PointerPosition, PointerPresent = real.PointerPresent };
             system.TapsOnlyOn = canvas;
         }
 
