@@ -18,7 +18,7 @@ public static class UICoinShopLogViewTemplate
         var root = PanelTemplates.Root(UICoinShopLogView.Name, CashOutWidgets.Dimmer);
         var frame = CashOutWidgets.Frame(root.Transform, FrameSize);
         CashOutWidgets.Title(frame.Transform, "Withdrawal records", new Vector2(0, -60));
-        var close = CashOutWidgets.CloseButton(frame.Transform, "btnClose");
+        var close = PanelFrame.CloseCross(frame.Transform, "btnClose");
 
         var content = CashOutWidgets.ScrollList(frame.Transform, "Content", new Vector2(880, 1000), new Vector2(0, -200), 16);
         Row(content);
