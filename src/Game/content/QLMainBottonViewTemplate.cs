@@ -13,14 +13,13 @@ public static class QLMainBottonViewTemplate
 {
     private static readonly Vector2 Bottom = new(0.5f, 0);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BarSize = new(1080, 220);
-    private static readonly Vector2 TabSize = new(270, 220);
+    private static readonly Vector2 BarSize = new(1080, MainScreenBands.TabBarHeight);
+    private static readonly Vector2 TabSize = new(270, MainScreenBands.TabBarHeight);
     private static readonly Vector2 TabIconSize = new(120, 120);
     private static readonly Vector2 TabCaptionSize = new(260, 60);
     private static readonly Vector2 LightSize = new(230, 200);
     private static readonly Vector2 CounterSize = new(240, 100);
     private static readonly Vector2 CounterIconSize = new(90, 90);
-    private const string GemIcon = "Art/icon_gem";
     private static readonly Rgba BarColor = Rgba.FromBytes(60, 45, 90, 235);
     private static readonly Rgba LightColor = Rgba.FromBytes(255, 255, 255, 60);
     private static readonly Rgba CounterColor = Rgba.FromBytes(0, 0, 0, 110);
@@ -74,7 +73,7 @@ public static class QLMainBottonViewTemplate
         var back = node.AddComponent<Image>();
         back.Color = CounterColor;
         back.CatchesTaps = false;
-        var icon = MenuWidgets.Icon(node.Transform, "Coin", GemIcon, new Vector2(0, 0.5f), CounterIconSize, new Vector2(5, 0));
+        var icon = MenuWidgets.Icon(node.Transform, "Coin", MenuWidgets.DiamondIcon, new Vector2(0, 0.5f), CounterIconSize, new Vector2(5, 0));
         var text = MenuWidgets.Text(node.Transform, "Text", "0", new Vector2(1, 0.5f), new Vector2(140, 90), new Vector2(-10, 0), 56,
             color: MenuWidgets.LightText, font: UIFonts.Title);
         text.Bold = true;
