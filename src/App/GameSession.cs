@@ -52,6 +52,8 @@ public sealed class GameSession : IScriptActions, IDisposable
             IsEditor = platform.IsEditor,
             DataPath = dataDir,
         });
+        var firstScene = options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene);
+        if (firstScene == GameContent.FirstScene) StartupWarmUp.Begin(Host, ContentFolder());
         AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
         _server.ApplyToGame();
         SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server.EmbeddedServer);
@@ -64,7 +66,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
         if (options.OfflineData) APIOfflineData.UseForThisRun();
         GameStartup.BeforeFirstSceneLoad();
-        Scenes.Load(options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene));
+        Scenes.Load(firstScene);
     }
 
     /// <summary>Checks everything that can be wrong with the command line before anything runs.</summary>

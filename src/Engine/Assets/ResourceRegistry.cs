@@ -8,6 +8,7 @@ public sealed class ResourceRegistry
 {
     private readonly string _root;
     private readonly IResourceReader[] _readers;
+    private readonly TextureReader _textures;
     private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Path, Type Type), object> _loaded = new();
     private readonly object _gate = new();
@@ -15,7 +16,17 @@ public sealed class ResourceRegistry
     public ResourceRegistry(string resourcesRoot)
     {
         _root = Path.GetFullPath(resourcesRoot);
-        _readers = [new DataAssetReader(), new TextResourceReader(), new TextureReader(), new SpriteReader(), new SoundClipReader()];
+        _textures = new TextureReader();
+        _readers = [new DataAssetReader(), new TextResourceReader(), _textures, new SpriteReader(), new SoundClipReader()];
+    }
+
+    /// <summary>
+    /// Starts decoding the pictures of these texture or sprite paths on worker threads, so the scene that
+    /// shows them first does not wait for them; their loads still give the same assets as without it.
+    /// </summary>
+    public void DecodeAhead(IEnumerable<string> paths)
+    {
+        foreach (var path in paths) _textures.DecodeAhead(FilePath(NormalizePath(path), ".png"));
     }
 
     public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;

@@ -1,10 +1,16 @@
+using System.Collections.Concurrent;
 using StbImageSharp;
 
 namespace Quillon.Engine;
 
-/// <summary>Decodes <c>&lt;path&gt;.png</c> on the CPU; the drawing backend uploads it later.</summary>
+/// <summary>
+/// Decodes <c>&lt;path&gt;.png</c> on the CPU; the drawing backend uploads it later. Files named ahead
+/// are decoded on worker threads, and their first read takes those pixels instead of decoding again.
+/// </summary>
 internal sealed class TextureReader : IResourceReader
 {
+    private readonly ConcurrentDictionary<string, Task<ImageResult?>> _decodingAhead = new(StringComparer.Ordinal);
+
     public IReadOnlyList<string> Extensions { get; } = [".png"];
 
     public bool Reads(Type requested) => requested == typeof(TextureData);
@@ -13,7 +19,30 @@ internal sealed class TextureReader : IResourceReader
     {
         var file = registry.FilePath(path, ".png");
         if (!File.Exists(file)) return null;
-        var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+        var image = TakeDecodedAhead(file) ?? Decode(file);
         return new TextureData(ResourceRegistry.NameOf(path), image.Width, image.Height, image.Data);
     }
+
+    public void DecodeAhead(string file)
+    {
+        if (File.Exists(file)) _decodingAhead.TryAdd(file, Task.Run(() => TryDecode(file)));
+    }
+
+    // A file that failed ahead is decoded again by its read, which reports the damage as always.
+    private ImageResult? TakeDecodedAhead(string file) =>
+        _decodingAhead.TryRemove(file, out var decoding) ? decoding.GetAwaiter().GetResult() : null;
+
+    private static ImageResult? TryDecode(string file)
+    {
+        try
+        {
+            return Decode(file);
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
+    private static ImageResult Decode(string file) => ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
 }
