@@ -14,17 +14,17 @@ public sealed class EmbeddedRewardServer : IDisposable
     /// <summary>The running server, for the stand-ins that act on its state as the outside services would.</summary>
     public RewardServerHandle Handle => _handle;
 
-    public static EmbeddedRewardServer Start(string dataDir, string settingsPath)
-    {
-        // Started off the game's thread: its awaits must not queue behind a frame loop that is not running yet.
-        var handle = Task.Run(() => RewardServerHost.StartAsync(new RewardServerOptions
+    public static EmbeddedRewardServer Start(string dataDir, string settingsPath) => StartAsync(dataDir, settingsPath).GetAwaiter().GetResult();
+
+    /// <summary>Starts the server on a worker thread; the task ends with the running server or with what stopped it.</summary>
+    public static Task<EmbeddedRewardServer> StartAsync(string dataDir, string settingsPath) =>
+        // Off the game's thread: its awaits must not queue behind a frame loop that is not running yet.
+        Task.Run(async () => new EmbeddedRewardServer(await RewardServerHost.StartAsync(new RewardServerOptions
         {
             Port = 0,
             DataDir = dataDir,
             SettingsPath = settingsPath,
-        })).GetAwaiter().GetResult();
-        return new EmbeddedRewardServer(handle);
-    }
+        })));
 
     public void Dispose() => Task.Run(() => _handle.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 }

@@ -42,8 +42,9 @@ public sealed class GameSession : IScriptActions, IDisposable
         DataDir = dataDir;
         _dataDirIsTemporary = dataDirIsTemporary;
         Directory.CreateDirectory(dataDir);
-        _server = RewardServerConnection.Open(options.ServerUrl, dataDir, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile));
-        Console.WriteLine($"reward server: {_server.BaseUrl}");
+        // The embedded server starts while the engine and the content are made; nothing before the
+        // start-up hooks needs it.
+        var opening = RewardServerConnection.OpenAsync(options.ServerUrl, dataDir, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile));
         Host = EngineHost.Create(new EngineHostOptions
         {
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName)),
@@ -55,8 +56,6 @@ public sealed class GameSession : IScriptActions, IDisposable
         var firstScene = options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene);
         if (firstScene == GameContent.FirstScene) StartupWarmUp.Begin(Host, ContentFolder());
         AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
-        _server.ApplyToGame();
-        SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server.EmbeddedServer);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
         recorder.Attach(Host);
@@ -65,6 +64,10 @@ public sealed class GameSession : IScriptActions, IDisposable
         GameContent.Register();
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
         if (options.OfflineData) APIOfflineData.UseForThisRun();
+        _server = AwaitServer(opening);
+        Console.WriteLine($"reward server: {_server.BaseUrl}");
+        _server.ApplyToGame();
+        SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server.EmbeddedServer);
         GameStartup.BeforeFirstSceneLoad();
         Scenes.Load(firstScene);
     }
@@ -179,6 +182,20 @@ public sealed class GameSession : IScriptActions, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"could not remove the bench's data folder {DataDir}: {e.Message}");
+        }
+    }
+
+    // A server that cannot start fails the session as before; the engine made meanwhile goes with it.
+    private RewardServerConnection AwaitServer(Task<RewardServerConnection> opening)
+    {
+        try
+        {
+            return opening.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
         }
     }
 
