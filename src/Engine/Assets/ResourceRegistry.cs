@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quillon.Engine;
 
 /// <summary>
@@ -9,7 +11,8 @@ public sealed class ResourceRegistry
     private readonly string _root;
     private readonly IResourceReader[] _readers;
     private readonly TextureReader _textures;
-    private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
+    // Apart from the gate, which a read holds while it reads: registering from code never waits for a file.
+    private readonly ConcurrentDictionary<string, object> _registered = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Path, Type Type), object> _loaded = new();
     private readonly object _gate = new();
 
@@ -26,7 +29,7 @@ public sealed class ResourceRegistry
     /// </summary>
     public void DecodeAhead(IEnumerable<string> paths)
     {
-        foreach (var path in paths) _textures.DecodeAhead(FilePath(NormalizePath(path), ".png"));
+        _textures.DecodeAhead(paths.Select(path => FilePath(NormalizePath(path), ".png")));
     }
 
     public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
@@ -35,8 +38,7 @@ public sealed class ResourceRegistry
     {
         folder = NormalizePath(folder);
         var names = new HashSet<string>(NamesInFolder(folder), StringComparer.Ordinal);
-        lock (_gate)
-            names.UnionWith(_registered.Keys.Where(key => ParentOf(key) == folder).Select(NameOf));
+        names.UnionWith(_registered.Keys.Where(key => ParentOf(key) == folder).Select(NameOf));
         var assets = new List<T>();
         foreach (var name in names.Order(NaturalNameOrder.Instance))
             if (Load<T>(folder.Length == 0 ? name : folder + "/" + name) is { } asset)
@@ -47,18 +49,28 @@ public sealed class ResourceRegistry
     public void Register(string path, object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        lock (_gate) _registered[NormalizePath(path)] = asset;
+        _registered[NormalizePath(path)] = asset;
     }
 
     public bool Exists(string path)
     {
         path = NormalizePath(path);
-        lock (_gate)
-            if (_registered.ContainsKey(path)) return true;
+        if (_registered.ContainsKey(path)) return true;
         return _readers.SelectMany(reader => reader.Extensions).Any(extension => File.Exists(FilePath(path, extension)));
     }
 
-    internal object? Load(string path, Type type)
+    /// <summary>
+    /// Reads these assets now, so the loads that ask for them later (with the same type) find them read;
+    /// an asset that cannot be read is left for its own load to report.
+    /// </summary>
+    public void ReadAhead<T>(IEnumerable<string> paths) where T : class
+    {
+        foreach (var path in paths) Load(path, typeof(T), reportDamage: false);
+    }
+
+    internal object? Load(string path, Type type) => Load(path, type, reportDamage: true);
+
+    private object? Load(string path, Type type, bool reportDamage)
     {
         path = NormalizePath(path);
         lock (_gate)
@@ -74,7 +86,7 @@ public sealed class ResourceRegistry
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {
-                ReportDamaged(path, type, error);
+                if (reportDamage) ReportDamaged(path, type, error);
                 return null;
             }
             if (asset is not null) _loaded[(path, type)] = asset;

@@ -9,7 +9,10 @@ namespace Quillon.Engine;
 /// </summary>
 internal sealed class TextureReader : IResourceReader
 {
-    private readonly ConcurrentDictionary<string, Task<ImageResult?>> _decodingAhead = new(StringComparer.Ordinal);
+    // Two threads of their own, so the decoding does not hold up the thread pool's other work.
+    private const int AheadWorkers = 2;
+
+    private readonly ConcurrentDictionary<string, Lazy<ImageResult?>> _decodingAhead = new(StringComparer.Ordinal);
 
     public IReadOnlyList<string> Extensions { get; } = [".png"];
 
@@ -23,14 +26,24 @@ internal sealed class TextureReader : IResourceReader
         return new TextureData(ResourceRegistry.NameOf(path), image.Width, image.Height, image.Data);
     }
 
-    public void DecodeAhead(string file)
+    /// <summary>Decodes these files in order on worker threads; a read that comes first decodes its file itself.</summary>
+    public void DecodeAhead(IEnumerable<string> files)
     {
-        if (File.Exists(file)) _decodingAhead.TryAdd(file, Task.Run(() => TryDecode(file)));
+        var pending = new ConcurrentQueue<Lazy<ImageResult?>>();
+        foreach (var file in files.Where(File.Exists))
+        {
+            var decoding = new Lazy<ImageResult?>(() => TryDecode(file));
+            if (_decodingAhead.TryAdd(file, decoding)) pending.Enqueue(decoding);
+        }
+        for (var worker = 0; worker < AheadWorkers; worker++)
+            Task.Factory.StartNew(() =>
+            {
+                while (pending.TryDequeue(out var decoding)) _ = decoding.Value;
+            }, TaskCreationOptions.LongRunning);
     }
 
     // A file that failed ahead is decoded again by its read, which reports the damage as always.
-    private ImageResult? TakeDecodedAhead(string file) =>
-        _decodingAhead.TryRemove(file, out var decoding) ? decoding.GetAwaiter().GetResult() : null;
+    private ImageResult? TakeDecodedAhead(string file) => _decodingAhead.TryRemove(file, out var decoding) ? decoding.Value : null;
 
     private static ImageResult? TryDecode(string file)
     {
