@@ -35,7 +35,8 @@ public sealed class GameSession : IScriptActions, IDisposable
     public PlatformProfile Platform { get; }
     public string DataDir { get; }
 
-    private GameSession(AppOptions options, PlatformProfile platform, string dataDir, bool dataDirIsTemporary, IReadOnlyList<ScriptCommand>? script)
+    private GameSession(AppOptions options, PlatformProfile platform, string dataDir, bool dataDirIsTemporary, IReadOnlyList<ScriptCommand>? script,
+        Action<EngineHost>? whileTheServerStarts)
     {
         Options = options;
         Platform = platform;
@@ -64,6 +65,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         GameContent.Register();
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
         if (options.OfflineData) APIOfflineData.UseForThisRun();
+        whileTheServerStarts?.Invoke(Host);
         _server = AwaitServer(opening);
         Console.WriteLine($"reward server: {_server.BaseUrl}");
         _server.ApplyToGame();
@@ -72,8 +74,12 @@ public sealed class GameSession : IScriptActions, IDisposable
         Scenes.Load(firstScene);
     }
 
-    /// <summary>Checks everything that can be wrong with the command line before anything runs.</summary>
-    public static GameSession Open(AppOptions options, Func<string, string?> environment)
+    /// <summary>
+    /// Checks everything that can be wrong with the command line before anything runs, then starts the run.
+    /// <paramref name="whileTheServerStarts"/> is the caller's work that needs the engine but not the
+    /// server (the window opens there); it runs while the embedded server starts.
+    /// </summary>
+    public static GameSession Open(AppOptions options, Func<string, string?> environment, Action<EngineHost>? whileTheServerStarts = null)
     {
         SetCulture();
         var script = options.ScriptPath is { } path ? ReadScript(path) : null;
@@ -93,7 +99,7 @@ public sealed class GameSession : IScriptActions, IDisposable
             ? Directory.CreateTempSubdirectory("quillon-bench-").FullName
             : UserDataFolder.Resolve(options.DataDir, environment);
         UserDataFolder.Create(dataDir);
-        return new GameSession(options, platform, dataDir, temporary, script);
+        return new GameSession(options, platform, dataDir, temporary, script, whileTheServerStarts);
     }
 
     /// <summary>The window has drawn a frame, and saved the screenshots asked for before it.</summary>
