@@ -6,8 +6,8 @@ namespace Quillon.Game.Content;
 
 /// <summary>
 /// The main screen's overlay: the coin counter that follows the server balance, and the bottom bar
-/// with its four tabs (home, offerwall, invite, cash-out), each with its highlight. The bar dims and
-/// takes no tap while something covers the main screen.
+/// with its four tabs (home, offerwall, invite, cash-out), each with its highlight. The bar and the
+/// counter dim, and the tabs take no tap, while something covers the main screen.
 /// </summary>
 public static class QLMainBottonViewTemplate
 {
@@ -37,12 +37,15 @@ public static class QLMainBottonViewTemplate
     {
         var root = PanelTemplates.Root(QLMainBottonView.Name);
         root.AddComponent<QLMainBottonView>();
-        BuildCoinCounter(root.Transform);
+        var cover = root.AddComponent<MainScreenCover>();
+        cover.CoveredAlpha = CoveredBarAlpha;
+        var counter = BuildCoinCounter(root.Transform);
+        cover.Resting.Add(counter.AddComponent<UIGroup>());
 
         var bar = PanelTemplates.Group(root.Transform, "BottonGrid", Bottom, BarSize, new Vector2(0, 0));
         var back = bar.AddComponent<Image>();
         back.Color = BarColor;
-        bar.AddComponent<MainScreenCover>().CoveredAlpha = CoveredBarAlpha;
+        cover.Resting.Add(bar.AddComponent<UIGroup>());
         var tabs = new SceneObject("Tabs", bar.Transform);
         tabs.Transform.Stretch();
         for (var i = 0; i < Tabs.Length; i++) BuildTab(tabs.Transform, i);
@@ -66,7 +69,7 @@ public static class QLMainBottonViewTemplate
             font: UIFonts.Title).Bold = true;
     }
 
-    private static void BuildCoinCounter(Transform root)
+    private static SceneObject BuildCoinCounter(Transform root)
     {
         // Beside the menu's own counters, clear of its language button.
         var node = PanelTemplates.Group(root, "CoinInfo", new Vector2(0, 1), CounterSize, new Vector2(570, -45));
@@ -80,5 +83,6 @@ public static class QLMainBottonViewTemplate
         var info = node.AddComponent<UICoinInfo>();
         info.Coin = icon.SceneObject;
         info.mText = text;
+        return node;
     }
 }
