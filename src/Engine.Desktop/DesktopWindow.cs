@@ -42,6 +42,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         // Minimised or behind another window: the application is in the background.
         Activated += (_, _) => Foreground(host, true);
         Deactivated += (_, _) => Foreground(host, false);
+        // The drawing device now rather than when the loop starts, so the caller's other start-up work
+        // can follow while the loop has not begun; a missing display fails here.
+        _graphics.ApplyChanges();
     }
 
     private static void Foreground(EngineHost host, bool front)
@@ -82,11 +85,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _area = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
         Screen.Width = _area.Width;
         Screen.Height = _area.Height;
-        var keepGoing = _guard.Run("frame update", () =>
+        var keepGoing = _guard.Run("frame update", static step =>
         {
-            _input.Poll(_area);
-            return _frame(gameTime.ElapsedGameTime.TotalSeconds);
-        }, fallback: true);
+            step.Window._input.Poll(step.Window._area);
+            return step.Window._frame(step.Seconds);
+        }, (Window: this, Seconds: gameTime.ElapsedGameTime.TotalSeconds), fallback: true);
         _updated = true;
         if (!keepGoing) Exit();
         base.Update(gameTime);
@@ -96,11 +99,11 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
     {
         GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GraphicsDevice.Clear(Color.Black);
-        var drawn = _guard.Run("frame draw", () =>
+        var drawn = _guard.Run("frame draw", static window =>
         {
-            foreach (var layer in _layers) layer.Draw(GraphicsDevice, _area);
+            foreach (var layer in window._layers) layer.Draw(window.GraphicsDevice, window._area);
             return true;
-        }, fallback: false);
+        }, this, fallback: false);
         while (_screenshots.TryDequeue(out var path)) SaveScreenshot(path);
         if (drawn && _updated) _guard.FrameCompleted();
         base.Draw(gameTime);

@@ -117,8 +117,14 @@ public sealed class HeadlessRunTests : IDisposable
         }
 
         Assert.Equal(Program.ExitOk, exit);
-        foreach (var option in new[] { "--headless", "--data-dir", "--script", "--scene", "--bench", "--pref", "--help" })
-            Assert.Contains(option, output.ToString());
+        var lines = output.ToString().Split(Environment.NewLine);
+        Assert.Equal(AppOptions.Usage, lines[0]);
+        string[] options = ["--headless", "--data-dir", "--exit-after", "--script", "--platform", "--server", "--embedded-server", "--data",
+            "--pref", "--show-colliders", "--bench", "--bench-seal", "--scene", "--help"];
+        foreach (var option in options)
+            Assert.Single(lines, l => l.StartsWith("  " + option + " ", StringComparison.Ordinal) && l.Trim().Length > option.Length + 10);
+        foreach (var code in new[] { Program.ExitOk, Program.ExitNoWindow, Program.ExitBadArguments, Program.ExitScriptFailed })
+            Assert.Single(lines, l => l.StartsWith($"  {code}  ", StringComparison.Ordinal));
         Assert.Empty(_errors.ToString());
     }
 

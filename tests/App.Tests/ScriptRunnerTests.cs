@@ -20,7 +20,7 @@ public sealed class ScriptRunnerTests : IDisposable
         var down = Assert.Single(snapshots, s => s.PrimaryDown);
         Assert.Equal(new Vector2(Screen.Width / 2f, Screen.Height / 2f), down.PointerPosition);
         var up = Assert.Single(snapshots, s => s.PrimaryUp);
-        Assert.Equal(down.Frame + 1, up.Frame);
+        Assert.Equal(snapshots.IndexOf(down) + 1, snapshots.IndexOf(up));
     }
 
     [Fact]

@@ -101,6 +101,22 @@ public sealed class FaultTests
     }
 
     [Fact]
+    public async Task A_trickle_the_client_gives_up_on_is_logged_once_as_abandoned()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var client = new GameClient(server.BaseUrl);
+        var action = new TrickleFault(TimeSpan.FromSeconds(3));
+        server.Faults.Add(Once(SdkConfig, action));
+
+        using var shortWait = new CancellationTokenSource(TimeSpan.FromMilliseconds(300));
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => client.SendAsync(HttpMethod.Get, SdkConfig, null, shortWait.Token));
+
+        Assert.Equal(0, (await LoggedAsync(server, action)).Status);
+        await Task.Delay(200);
+        Assert.Single(server.RequestLog.Entries, e => e.Fault == action.Describe());
+    }
+
+    [Fact]
     public async Task A_hang_never_answers_and_a_drop_closes_the_connection()
     {
         await using var server = await TestServer.StartAsync();
@@ -116,6 +132,25 @@ public sealed class FaultTests
 
         Assert.Equal(0, (await LoggedAsync(server, hang)).Status);
         Assert.Equal(0, (await LoggedAsync(server, drop)).Status);
+    }
+
+    [Fact]
+    public async Task A_dropped_reply_places_the_order_and_then_closes_the_connection()
+    {
+        var (server, client) = await TestServer.WithPlayerAsync(new RewardServerOptions { Control = true });
+        await using var _ = server;
+        using var __ = client;
+        server.State.Players.SetDiamonds(client.Uid, 6000);
+        var added = await client.PostPlainAsync("/__standin/faults", JsonNode.Parse(
+            """{"method":"POST","path":"/reward/exchange","firing":{"next":1},"action":{"kind":"dropReply"}}""")!);
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.PostSealedAsync("/reward/exchange", Requests.Exchange(101, "a@b.c")));
+
+        Assert.Equal(HttpStatusCode.OK, added.Status);
+        Assert.Equal(1000, server.State.Players.Get(client.Uid)!.Diamond);
+        Assert.Equal("a@b.c", Assert.Single(server.State.Shop.Orders(client.Uid, 0, 10)).Account);
+        var entry = await LoggedAsync(server, new DropReplyFault());
+        Assert.Equal(("/reward/exchange", 0), (entry.PathAndQuery, entry.Status));
     }
 
     [Fact]

@@ -80,6 +80,7 @@ public sealed class RequestBodyTests
         using var __ = client;
         // Two-byte characters, so a cut in the middle of one would show.
         client.Udid = new string('é', 5000);
+        await client.LoginAsync();
         var body = client.Header();
 
         var plain = RawSeal.Seal(body, client.PubKey!);

@@ -14,12 +14,13 @@ public static class BenchScenes
     public const string TwoCameras = "test-two-cameras";
     public const string AudioOutput = "test-audio";
 
-    public static IReadOnlyList<string> Names { get; } = [LevelBench.Name, Stress, TwoCameras, AudioOutput];
+    public static IReadOnlyList<string> Names { get; } = [LevelBench.Name, Stress, MainScreenBench.Name, TwoCameras, AudioOutput];
 
     public static void Register()
     {
         Scenes.Register(LevelBench.Name, LevelBench.Build);
         Scenes.Register(Stress, StressScene.Build);
+        Scenes.Register(MainScreenBench.Name, MainScreenBench.Build);
         Scenes.Register(TwoCameras, BuildTwoCameras);
         Scenes.Register(AudioOutput, AudioTestScene.Build);
     }

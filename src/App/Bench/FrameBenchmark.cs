@@ -10,9 +10,11 @@ namespace Quillon.App.Bench;
 /// Times every frame of a run: the engine step (update) and the drawing, in CPU milliseconds, and the
 /// bytes the main thread allocates per frame, leaving out the first second while everything warms up.
 /// In headless mode, where nothing reaches a screen, drawing is the gathering of each camera's sorted
-/// draw list, the part of drawing that does not need the GPU.
+/// draw list, the part of drawing that does not need the GPU. A scene that has to get somewhere first
+/// (the main screen's launch) passes a gate: frames before it opens are neither counted nor timed. The
+/// run ends once the counted frames have lasted the given seconds.
 /// </summary>
-public sealed class FrameBenchmark(double seconds)
+public sealed class FrameBenchmark(double seconds, Func<bool>? started = null)
 {
     private const int WarmUpFrames = 60;
     private readonly double[] updateMs = new double[Capacity(seconds)];
@@ -23,23 +25,29 @@ public sealed class FrameBenchmark(double seconds)
     private long drawStart;
     private long allocatedAtWarm;
     private long allocatedAtEnd;
+    private bool counting;
+    private double countedSeconds;
 
     private static int Capacity(double seconds) => (int)Math.Ceiling(seconds * 60 * 2) + WarmUpFrames + 16;
 
     /// <summary>The session's frame with its step timed.</summary>
     public Func<double, bool> Timed(Func<double, bool> frame) => frameSeconds =>
     {
+        counting = counting || (started?.Invoke() ?? true);
+        if (!counting) return frame(frameSeconds);
         if (updates == WarmUpFrames) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         var more = frame(frameSeconds);
         Record(updateMs, ref updates, start);
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
-        return more;
+        countedSeconds += frameSeconds;
+        return more && countedSeconds < seconds - 1e-9;
     };
 
     /// <summary>Times what a window would draw of the host's world, without a GPU.</summary>
     public void DrawHeadless(EngineHost host)
     {
+        if (!counting) return;
         var start = Stopwatch.GetTimestamp();
         headlessFrame.Collect(host);
         Record(drawMs, ref draws, start);
@@ -49,7 +57,10 @@ public sealed class FrameBenchmark(double seconds)
     public IDesktopLayer DrawStartMarker => new DrawnLayer(() => drawStart = Stopwatch.GetTimestamp());
 
     /// <summary>Added after every other layer: records the drawing time.</summary>
-    public IDesktopLayer DrawEndMarker => new DrawnLayer(() => Record(drawMs, ref draws, drawStart));
+    public IDesktopLayer DrawEndMarker => new DrawnLayer(() =>
+    {
+        if (counting) Record(drawMs, ref draws, drawStart);
+    });
 
     public string Report(string mode)
     {

@@ -35,6 +35,7 @@ public sealed class LevelBenchDriver : SceneComponent
 
     private float _wait = Interval;
     private int _step;
+    private List<StageObject> _differences = [];
 
     protected override void Update()
     {
@@ -58,14 +59,21 @@ public sealed class LevelBenchDriver : SceneComponent
                 feed.Wheel(-WheelNotches);
                 break;
             default:
-                TapNextDifference(feed, zoom.cameras[0]);
+                TapNextDifference(feed, zoom.cameras[0], NextDifference());
                 break;
         }
     }
 
-    private static void TapNextDifference(InputFeed feed, Camera2D camera)
+    /// <summary>Looked up once a level: a search every tap would be the bench's own allocation, not the game's.</summary>
+    private StageObject? NextDifference()
     {
-        if (World.FindAll<StageObject>().FirstOrDefault(d => !d.found) is not { } difference) return;
+        if (_differences.Count == 0 || !_differences[0]) _differences = World.FindAll<StageObject>();
+        return _differences.FirstOrDefault(d => !d.found);
+    }
+
+    private static void TapNextDifference(InputFeed feed, Camera2D camera, StageObject? next)
+    {
+        if (next is not { } difference) return;
         var anchor = difference.AnchorPosition;
         var screen = camera.WorldToScreen(new Vector2(anchor.X, anchor.Y));
         // Zoomed in, the difference may lie outside the picture's view; the next tap comes after the zoom-out.

@@ -20,6 +20,7 @@ internal sealed class InputAccumulator
     // Snapshots are kept by readers, so each gets its own sets; quiet frames share these instead of copying.
     private static readonly IReadOnlySet<Key> NoKeys = InputSnapshot.NoKeys;
     private IReadOnlySet<Key> _heldCopy = NoKeys;
+    private InputSnapshot _last = InputSnapshot.Empty;
 
     public bool MovePointer(Vector2 position)
     {
@@ -79,12 +80,34 @@ internal sealed class InputAccumulator
         return true;
     }
 
-    public InputSnapshot EndFrame(long frame)
+    public InputSnapshot EndFrame()
     {
         if (_keyChanges.Count > 0) _heldCopy = _keysHeld.Count == 0 ? NoKeys : _keysHeld.ToHashSet();
-        var snapshot = new InputSnapshot
+        if (!NothingChangedSince(_last)) _last = NewSnapshot();
+        _primaryChange = null;
+        _keyChanges.Clear();
+        _touchChanges.Clear();
+        _touches.RemoveAll(touch => touch.HasLifted);
+        foreach (var touch in _touches) touch.Settle();
+        _wheel = 0;
+        _text.Clear();
+        return _last;
+    }
+
+    /// <summary>
+    /// A frame without input after a frame without edges sees what that frame saw: snapshots never change,
+    /// so the quiet frames of a run share one instead of each making its own.
+    /// </summary>
+    private bool NothingChangedSince(InputSnapshot last) =>
+        _primaryChange is null && _keyChanges.Count == 0 && _touches.Count == 0 && _wheel == 0 && _text.Length == 0
+        && !last.PrimaryDown && !last.PrimaryUp && ReferenceEquals(last.KeysDown, NoKeys) && ReferenceEquals(last.KeysUp, NoKeys)
+        && last.Touches.Count == 0 && last.WheelNotches == 0 && last.TypedText.Length == 0
+        && last.PointerPosition == _pointer && last.PointerPresent == _pointerPresent && last.PrimaryHeld == _primaryHeld
+        && ReferenceEquals(last.KeysHeld, _heldCopy);
+
+    private InputSnapshot NewSnapshot() =>
+        new()
         {
-            Frame = frame,
             PointerPosition = _pointer,
             PointerPresent = _pointerPresent,
             PrimaryDown = _primaryChange == true,
@@ -97,21 +120,13 @@ internal sealed class InputAccumulator
             KeysHeld = _heldCopy,
             KeysUp = Changed(down: false),
         };
-        _primaryChange = null;
-        _keyChanges.Clear();
-        _touchChanges.Clear();
-        _touches.RemoveAll(touch => touch.HasLifted);
-        foreach (var touch in _touches) touch.Settle();
-        _wheel = 0;
-        _text.Clear();
-        return snapshot;
-    }
 
     private IReadOnlySet<Key> Changed(bool down)
     {
-        if (_keyChanges.Count == 0) return NoKeys;
-        var keys = _keyChanges.Where(change => change.Value == down).Select(change => change.Key).ToHashSet();
-        return keys.Count == 0 ? NoKeys : keys;
+        HashSet<Key>? keys = null;
+        foreach (var (key, isDown) in _keyChanges)
+            if (isDown == down) (keys ??= []).Add(key);
+        return keys ?? NoKeys;
     }
 
     private sealed class TrackedTouch(int id, Vector2 position)

@@ -25,14 +25,14 @@ public sealed class InputFeed
 
     public void TouchEvent(int id, TouchPhase phase, Vector2 screenPosition) => Enqueue(new TouchChanged(id, phase, screenPosition));
 
-    public InputSnapshot TakeSnapshot(long frame)
+    public InputSnapshot TakeSnapshot()
     {
         lock (_queue)
         {
             var applied = 0;
             while (applied < _queue.Count && _queue[applied].TryApply(_state)) applied++;
             _queue.RemoveRange(0, applied);
-            return _state.EndFrame(frame);
+            return _state.EndFrame();
         }
     }
 

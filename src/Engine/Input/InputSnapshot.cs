@@ -2,12 +2,10 @@ using System.Numerics;
 
 namespace Quillon.Engine;
 
-/// <summary>What the player did, as seen by every reader during one frame.</summary>
+/// <summary>What the player did, as seen by every reader during one frame; never changed once made.</summary>
 public sealed class InputSnapshot
 {
     public static InputSnapshot Empty { get; } = new();
-
-    public long Frame { get; init; }
 
     /// <summary>Screen pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; init; }

@@ -37,7 +37,7 @@ public sealed class EngineHost : IDisposable
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         Resources = new ResourceRegistry(Path.Combine(options.ContentRoot, "Resources"));
         Locals = new HostLocalTable(this);
-        Input = InputFeed.TakeSnapshot(0);
+        Input = InputFeed.TakeSnapshot();
         previousContext = SynchronizationContext.Current;
     }
 
@@ -132,7 +132,7 @@ public sealed class EngineHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThread);
         Clock.BeginFrame(seconds);
 
-        Input = InputFeed.TakeSnapshot(Clock.Frame);
+        Input = InputFeed.TakeSnapshot();
         handlers.Run(FramePhase.Input);
 
         while (Clock.TryTakeFixedStep()) RunFixedStep();

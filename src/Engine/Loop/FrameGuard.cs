@@ -19,11 +19,14 @@ public sealed class FrameGuard
     public int Caught { get; private set; }
 
     /// <summary>Runs one part of a frame; gives <paramref name="fallback"/> when it failed after the start.</summary>
-    public T Run<T>(string what, Func<T> part, T fallback)
+    public T Run<T>(string what, Func<T> part, T fallback) => Run(what, static part => part(), part, fallback);
+
+    /// <summary>The same with the part's data passed in, so a part run every frame needs no closure.</summary>
+    public T Run<TState, T>(string what, Func<TState, T> part, TState state, T fallback)
     {
         try
         {
-            return part();
+            return part(state);
         }
         catch (Exception error) when (Started)
         {

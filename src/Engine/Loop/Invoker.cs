@@ -58,14 +58,21 @@ internal sealed class Invoker(GameClock clock)
 
     public void Cancel(SceneComponent owner, string? methodName)
     {
-        foreach (var call in Matching(owner, methodName)) call.Cancelled = true;
-        calls.RemoveAll(call => call.Cancelled);
+        // Every destroyed component cancels its calls: most have none, and that costs nothing.
+        var any = false;
+        foreach (var call in calls)
+        {
+            if (!IsMatch(call, owner, methodName)) continue;
+            call.Cancelled = true;
+            any = true;
+        }
+        if (any) calls.RemoveAll(call => call.Cancelled);
     }
 
-    public bool IsInvoking(SceneComponent owner, string? methodName) => Matching(owner, methodName).Any();
+    public bool IsInvoking(SceneComponent owner, string? methodName) => calls.Any(call => IsMatch(call, owner, methodName));
 
-    private IEnumerable<PendingCall> Matching(SceneComponent owner, string? methodName) =>
-        calls.Where(call => !call.Cancelled && ReferenceEquals(call.Owner, owner) && (methodName is null || call.MethodName == methodName));
+    private static bool IsMatch(PendingCall call, SceneComponent owner, string? methodName) =>
+        !call.Cancelled && ReferenceEquals(call.Owner, owner) && (methodName is null || call.MethodName == methodName);
 
     /// <summary>Calls everything due, earliest first; a repeating call keeps its exact rhythm.</summary>
     public void RunDue()

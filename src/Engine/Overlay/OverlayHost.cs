@@ -128,7 +128,7 @@ public static class OverlayHost
             }
             var real = host.Input;
             Taken = real;
-            host.Input = new InputSnapshot { Frame = real.Frame, PointerPosition = real.PointerPosition, PointerPresent = real.PointerPresent };
+            host.Input = new InputSnapshot { PointerPosition = real.PointerPosition, PointerPresent = real.PointerPresent };
             system.TapsOnlyOn = canvas;
         }
 

@@ -97,8 +97,29 @@ internal sealed class PanelKit
     private readonly List<UIPanel> open = new();
     private readonly Dictionary<PanelLayer, Transform> layers = new();
     private SceneObject? root;
+    private UIPanel[] openCopy = [];
 
-    public IReadOnlyList<UIPanel> OpenList => open.Where(p => p).ToList();
+    /// <summary>A copy of the live open panels, made again only when they changed: the level asks every frame.</summary>
+    public IReadOnlyList<UIPanel> OpenList
+    {
+        get
+        {
+            if (!CopyIsCurrent()) openCopy = open.Where(p => p).ToArray();
+            return openCopy;
+        }
+    }
+
+    private bool CopyIsCurrent()
+    {
+        var index = 0;
+        foreach (var panel in open)
+        {
+            if (!panel) continue;
+            if (index == openCopy.Length || !ReferenceEquals(openCopy[index], panel)) return false;
+            index++;
+        }
+        return index == openCopy.Length;
+    }
 
     public Transform LayerNode(PanelLayer layer)
     {

@@ -10,6 +10,8 @@ internal sealed class Lifecycle
     private readonly SceneDirector scenes;
     private int holdDepth;
     private List<SceneObject> heldObjects = new();
+    private readonly HashSet<SceneObject> heldSet = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<SceneObject> topSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneComponent> pendingStarts = new();
     private readonly List<PendingDestroy> destroys = new();
     private readonly List<SceneComponent> liveComponents = new();
@@ -38,7 +40,7 @@ internal sealed class Lifecycle
                 return;
             }
             component.IsWoken = true;
-            Callbacks.Run(component, component.Wake, nameof(SceneComponent.Wake));
+            Callbacks.Run(component, static woken => woken.Wake(), component, nameof(SceneComponent.Wake));
         }
         bool wantEnabled = component.IsWoken && component.Enabled && !component.IsDestroyed
             && node.ActiveInHierarchy && !node.Dying && !component.Dying;
@@ -46,13 +48,13 @@ internal sealed class Lifecycle
         {
             component.IsEnableNotified = true;
             if (!component.IsStarted && !pendingStarts.Contains(component)) pendingStarts.Add(component);
-            Callbacks.Run(component, component.OnEnable, nameof(SceneComponent.OnEnable));
+            Callbacks.Run(component, static enabled => enabled.OnEnable(), component, nameof(SceneComponent.OnEnable));
         }
         else if (!wantEnabled && component.IsEnableNotified)
         {
             component.IsEnableNotified = false;
             component.StopAllRoutines();
-            Callbacks.Run(component, component.OnDisable, nameof(SceneComponent.OnDisable));
+            Callbacks.Run(component, static disabled => disabled.OnDisable(), component, nameof(SceneComponent.OnDisable));
         }
     }
 
@@ -99,45 +101,66 @@ internal sealed class Lifecycle
 
     private void ReleaseHeld(IEnumerable<SceneObject> firstRoots)
     {
+        // Every instantiation ends here, so its lists come from the pool; the wakes below may hold and release again.
         var touched = heldObjects;
-        heldObjects = new List<SceneObject>();
-        foreach (var root in firstRoots.ToArray()) RefreshTree(root);
-        foreach (var top in HeldTops(touched)) RefreshTree(top);
+        heldObjects = ListPool<SceneObject>.Rent();
+        var tops = ListPool<SceneObject>.Rent();
+        try
+        {
+            foreach (var root in firstRoots.ToArray()) RefreshTree(root);
+            HeldTops(touched, tops);
+            foreach (var top in tops) RefreshTree(top);
+        }
+        finally
+        {
+            ListPool<SceneObject>.Return(touched);
+            ListPool<SceneObject>.Return(tops);
+        }
     }
 
     /// <summary>
     /// The top-most held nodes, in hierarchy order: refreshing their subtrees covers everything held
-    /// without walking the rest of the tree they were put under.
+    /// without walking the rest of the tree they were put under. Runs no game code, so its sets are reused.
     /// </summary>
-    private List<SceneObject> HeldTops(List<SceneObject> touched)
+    private void HeldTops(List<SceneObject> touched, List<SceneObject> tops)
     {
-        var held = new HashSet<SceneObject>(touched.Where(node => !node.IsDestroyed), ReferenceEqualityComparer.Instance);
-        var tops = new List<SceneObject>();
-        var seen = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
-        foreach (var node in held)
+        foreach (var node in touched)
+            if (!node.IsDestroyed) heldSet.Add(node);
+        foreach (var node in heldSet)
         {
             var top = node;
             for (var at = node.Transform.Parent; at is not null; at = at.Parent)
-                if (held.Contains(at.SceneObject)) top = at.SceneObject;
-            if (seen.Add(top)) tops.Add(top);
+                if (heldSet.Contains(at.SceneObject)) top = at.SceneObject;
+            if (topSet.Add(top)) tops.Add(top);
         }
+        heldSet.Clear();
+        topSet.Clear();
         if (tops.Count > 1) tops.Sort((a, b) => Hierarchy.CompareWalkOrder(a.Transform, b.Transform, scenes.Roots));
-        return tops;
     }
 
     /// <summary>Starts every live component that has not started yet, including ones made by a start.</summary>
     public void RunStarts()
     {
-        while (pendingStarts.Count > 0)
+        if (pendingStarts.Count == 0) return;
+        var due = ListPool<SceneComponent>.Rent();
+        try
         {
-            var due = pendingStarts.ToArray();
-            pendingStarts.Clear();
-            foreach (var component in due)
+            while (pendingStarts.Count > 0)
             {
-                if (component.IsStarted || !component.IsEnableNotified) continue;
-                component.IsStarted = true;
-                Callbacks.Run(component, component.Start, nameof(SceneComponent.Start));
+                due.AddRange(pendingStarts);
+                pendingStarts.Clear();
+                foreach (var component in due)
+                {
+                    if (component.IsStarted || !component.IsEnableNotified) continue;
+                    component.IsStarted = true;
+                    Callbacks.Run(component, static started => started.Start(), component, nameof(SceneComponent.Start));
+                }
+                due.Clear();
             }
+        }
+        finally
+        {
+            ListPool<SceneComponent>.Return(due);
         }
     }
 

@@ -103,7 +103,7 @@ public abstract class SceneComponent : EngineObject
     {
         if (IsDestroyed) return;
         Dying = true;
-        if (IsWoken) Callbacks.Run(this, OnDestroy, nameof(OnDestroy));
+        if (IsWoken) Callbacks.Run(this, static destroyed => destroyed.OnDestroy(), this, nameof(OnDestroy));
         StopAllRoutines();
         owner?.Host.Invoker.Cancel(this, null);
         MarkDestroyed();

@@ -124,14 +124,36 @@ public sealed class SceneObject : EngineObject
     internal override void DestroyNow()
     {
         if (IsDestroyed) return;
-        var subtree = Hierarchy.DepthFirst(this, includeInactive: true);
-        foreach (var node in subtree) node.Dying = true;
-        foreach (var node in subtree)
-            foreach (var component in node.Components.ToArray()) host.Lifecycle.Refresh(component);
-        foreach (var node in subtree)
-            foreach (var component in node.Components.ToArray()) component.DestroyCallbacks();
-        Transform.Detach();
-        foreach (var node in subtree) node.MarkDestroyed();
-        host.Scenes.HierarchyChanged();
+        // Pooled: a level's end destroys hundreds of objects, each with its subtree walked.
+        var subtree = ListPool<SceneObject>.Rent();
+        try
+        {
+            Hierarchy.DepthFirst(this, includeInactive: true, subtree);
+            foreach (var node in subtree) node.Dying = true;
+            foreach (var node in subtree) EachComponent(node, host.Lifecycle, static (component, lifecycle) => lifecycle.Refresh(component));
+            foreach (var node in subtree) EachComponent(node, host.Lifecycle, static (component, _) => component.DestroyCallbacks());
+            Transform.Detach();
+            foreach (var node in subtree) node.MarkDestroyed();
+            host.Scenes.HierarchyChanged();
+        }
+        finally
+        {
+            ListPool<SceneObject>.Return(subtree);
+        }
+    }
+
+    /// <summary>Over a copy of the node's components: the calls run game code that may add or remove some.</summary>
+    private static void EachComponent(SceneObject node, Lifecycle lifecycle, Action<SceneComponent, Lifecycle> act)
+    {
+        var components = ListPool<SceneComponent>.Rent();
+        try
+        {
+            components.AddRange(node.Components);
+            foreach (var component in components) act(component, lifecycle);
+        }
+        finally
+        {
+            ListPool<SceneComponent>.Return(components);
+        }
     }
 }

@@ -95,8 +95,11 @@ public static class UIDrawList
     private static void AddUnderlines(UIText text, Rect? clip, List<UIDrawItem> items)
     {
         Span<Vector2> screen = stackalloc Vector2[4];
-        foreach (var run in text.Runs)
+        // By index: the runs are an interface, and its enumerator would be made every frame for every text.
+        var runs = text.Runs;
+        for (var r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
             if (!run.Underline || run.Width <= 0) continue;
             var thickness = Math.Max(2, run.Size * 0.07f);
             var top = run.Y + run.Height * 0.86f;

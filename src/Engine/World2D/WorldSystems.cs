@@ -54,7 +54,7 @@ internal sealed class WorldSystems
             }
         }
         foreach (var director in Directors.Snapshot())
-            if (director.IsActiveAndEnabled) Callbacks.Run(director, () => director.Advance(scaled), "timeline");
+            if (director.IsActiveAndEnabled) Callbacks.Run(director, static step => step.Director.Advance(step.Seconds), (Director: director, Seconds: scaled), "timeline");
         foreach (var burst in Particles.Snapshot())
             if (burst.IsActiveAndEnabled) burst.Advance(scaled);
     }

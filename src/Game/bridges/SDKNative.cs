@@ -35,14 +35,20 @@ public static class SDKNative
         }
         catch (JavaException error)
         {
-            // A phone without the plug-in: the run goes on with a bridge that answers "not available".
-            GameConsole.LogError("native bridge start-up failed: " + error.Message);
-            Api.Value = new SDKNativeUnavailable();
+            FallBack(error.Message);
         }
         catch (NotImplementedException)
         {
-            GameConsole.LogError("native bridge start-up failed: " + bridge.GetType().Name + " supports nothing");
+            FallBack(bridge.GetType().Name + " supports nothing");
         }
+    }
+
+    // A bridge that failed to start would fail every later call, the device record at start-up first:
+    // the run goes on with one that answers "not available".
+    private static void FallBack(string reason)
+    {
+        GameConsole.LogError("native bridge start-up failed: " + reason);
+        Api.Value = new SDKNativeUnavailable();
     }
 
     private static ISDKNative ForPlatform(int platformCode) => platformCode switch

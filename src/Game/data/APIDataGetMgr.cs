@@ -27,7 +27,10 @@ public class APIDataGetMgr
     /// <summary>The start-up started by <see cref="AutoInitOnGameFristRun"/>, including the report of how it ended.</summary>
     public static Task? InitTask => Init.ValueOrDefault;
 
-    /// <summary>Starts the facade without waiting for it; a failure is logged and, on the network, shown to the player.</summary>
+    /// <summary>
+    /// Starts the facade without waiting for it. A failure goes to the console whatever the log switch
+    /// (the launch would otherwise wait for ever without a word) and, on the network, to the player.
+    /// </summary>
     public static void AutoInitOnGameFristRun() => Init.Value = Watch(GetAPIData.Init());
 
     private static async Task Watch(Task init)
@@ -38,7 +41,7 @@ public class APIDataGetMgr
         }
         catch (Exception error)
         {
-            IDebug.LogError("数据初始化失败: " + error.GetType().Name + ": " + error.Message);
+            GameConsole.LogError("数据初始化失败: " + error.GetType().Name + ": " + error.Message);
             if (IsNetworkFailure(error)) Manager.Tip.TipMgr.API.GameTip(NetworkErrorTip);
         }
     }

@@ -99,6 +99,7 @@ internal sealed class AccountGates(FacadeParts parts)
     {
         if (!IsThisLoginsUser(reply))
         {
+            FacadeParts.Tip(LoginFailedTip);
             action?.Invoke(false);
             return;
         }

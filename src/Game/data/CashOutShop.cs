@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pinecrest.Extension;
+using Pinecrest.LXServer;
 using Pinecrest.LXServer.API.SerializationClass;
 
 namespace Pinecrest.Data;
@@ -51,13 +52,36 @@ internal sealed class CashOutShop(FacadeParts parts)
         phone = login?.OrderPhone;
     }
 
-    /// <summary>Places an order; the payment account travels as the order's e-mail.</summary>
+    /// <summary>
+    /// Places an order; the payment account travels as the order's e-mail. A failed order shows the tip;
+    /// one whose fate is unknown first brings the balance and the records up to date from the server, so
+    /// that an order placed after all shows as spent and listed before the player can order again.
+    /// </summary>
     public void SubmitOrderInfo(OrderInfoConfig mconfig, CoinShopItemConfig cardInfo, Action<bool>? callback)
     {
         parts.Server.ExchangeCard(cardInfo, mconfig.Name, mconfig.Phone, mconfig.Account, placed =>
         {
-            if (placed && parts.Cache.GetUserInfo is { } user) parts.Coins.Set(user.diamond);
-            callback?.Invoke(placed);
+            if (placed)
+            {
+                if (parts.Cache.GetUserInfo is { } user) parts.Coins.Set(user.diamond);
+                callback?.Invoke(true);
+                return;
+            }
+            FacadeParts.Tip(FacadeParts.ClaimFailedTip);
+            if (parts.Cache.GetCoinShopExchangeOutcome == CoinShopExchangeOutcome.Unknown)
+                RefreshBalanceAndRecords(() => callback?.Invoke(false));
+            else
+                callback?.Invoke(false);
+        });
+    }
+
+    // Each request completes once whatever happens, so done always runs; a balance that did not arrive stays as shown.
+    private void RefreshBalanceAndRecords(Action done)
+    {
+        parts.Server.GetUserInfo(reply =>
+        {
+            if (reply is not null && parts.Cache.GetUserInfo is { } user) parts.Coins.Set(user.diamond);
+            parts.Server.GetExchangeLog(done);
         });
     }
 

@@ -30,6 +30,7 @@ internal sealed class RewardClaims(FacadeParts parts)
         parts.Server.GetPassLevelRewardConfig(() =>
         {
             if (parts.Cache.GetPassLevelRewardConfig is { } config) value?.Invoke(config.diamond);
+            else FacadeParts.Tip(FacadeParts.ClaimFailedTip);
         });
     }
 

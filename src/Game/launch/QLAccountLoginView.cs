@@ -20,14 +20,12 @@ public class QLAccountLoginView : UIPanel<QLAccountLoginViewData>
     public Button? BtnApple;
     public Button? BtnVistor;
 
-    private LoginButtons? buttons;
     private bool completed;
 
     protected override void OnInit(UIPanelData? data)
     {
         AdoptData(data);
-        buttons = new LoginButtons(LoginComplete);
-        buttons.Wire(BtnGoogle, BtnApple, BtnVistor, clearVisitor: true);
+        new LoginButtons(LoginComplete).Wire(BtnGoogle, BtnApple, BtnVistor, clearVisitor: true);
     }
 
     protected override void OnOpen(UIPanelData? data)
@@ -36,8 +34,6 @@ public class QLAccountLoginView : UIPanel<QLAccountLoginViewData>
     }
 
     protected override void OnShow() => Main?.Transform.ScaleTo(Vector3.One, PopInSeconds).SetEase(Ease.OutBack);
-
-    protected override void Update() => buttons?.Watch();
 
     /// <summary>Once only: a late second answer must not run the opener's callback again.</summary>
     public void LoginComplete()

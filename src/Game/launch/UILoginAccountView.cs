@@ -11,17 +11,13 @@ public class UILoginAccountView : UIPanel<UILoginAccountViewData>
     public Button? BtnApple;
     public Button? BtnVistor;
 
-    private LoginButtons? buttons;
     private bool completed;
 
     protected override void OnInit(UIPanelData? data)
     {
         AdoptData(data);
-        buttons = new LoginButtons(LoginComplete);
-        buttons.Wire(BtnGoogle, BtnApple, BtnVistor, clearVisitor: false);
+        new LoginButtons(LoginComplete).Wire(BtnGoogle, BtnApple, BtnVistor, clearVisitor: false);
     }
-
-    protected override void Update() => buttons?.Watch();
 
     /// <summary>Once only: a late second answer must not run the opener's callback again.</summary>
     public void LoginComplete()

@@ -19,15 +19,18 @@ public class MainBottonGrid : SceneComponent
     /// <summary>Closes the panel that the last tab press opened.</summary>
     public Action? LastCloseCall { get; set; }
 
-    /// <summary>Per tab with a panel: how to open it and how to close it again.</summary>
-    private static readonly Dictionary<int, (Action Open, Action Close)> TabPanels = new()
+    /// <summary>Per tab with a panel: the panel and how to open it.</summary>
+    private static readonly Dictionary<int, (Type Page, Action Open)> TabPanels = new()
     {
-        [OfferwallTab] = (UIViewControl.OpenOfferwall, Quillon.Engine.Panels.UIPanels.Close<UIOfferwallView>),
-        [InviteTab] = (UIViewControl.OpenInviteView, Quillon.Engine.Panels.UIPanels.Close<QLInviteView>),
-        [CashOutTab] = (UIViewControl.OpenCoinShop, Quillon.Engine.Panels.UIPanels.Close<QLCoinShopView>),
+        [OfferwallTab] = (typeof(UIOfferwallView), UIViewControl.OpenOfferwall),
+        [InviteTab] = (typeof(QLInviteView), UIViewControl.OpenInviteView),
+        [CashOutTab] = (typeof(QLCoinShopView), UIViewControl.OpenCoinShop),
     };
 
     public static bool HasPanel(int index) => index == HomeTab || TabPanels.ContainsKey(index);
+
+    /// <summary>Whether panels of this type are the pages the tabs open.</summary>
+    public static bool IsTabPage(Type panelType) => TabPanels.Values.Any(tab => tab.Page == panelType);
 
     protected override void Start()
     {
@@ -52,9 +55,9 @@ public class MainBottonGrid : SceneComponent
     public void ClickButton(int index)
     {
         LastCloseCall?.Invoke();
-        if (!TabPanels.TryGetValue(index, out var panel)) return;
-        panel.Open();
-        LastCloseCall = panel.Close;
+        if (!TabPanels.TryGetValue(index, out var tab)) return;
+        tab.Open();
+        LastCloseCall = () => Quillon.Engine.Panels.UIPanels.Close(tab.Page);
     }
 
     public void RefreshUI(int index)

@@ -5,7 +5,8 @@ namespace Pinecrest.WebRequestTools;
 
 /// <summary>
 /// The game's HTTP tool. Every request ends in exactly one call of its completion, on the main
-/// thread: the response text on success, null on any failure or time-out.
+/// thread: the response text on success, null on any failure or time-out (with
+/// <see cref="PostWithResult{T}"/>, also how the transfer ended).
 /// </summary>
 public class CorvaneHttp : IWebRequestTool
 {
@@ -26,30 +27,34 @@ public class CorvaneHttp : IWebRequestTool
         _transfer = new HttpTransfer(options.Client);
     }
 
-    public void Get(string url, Action<string?>? callback) => _ = CorvaneGet(url, callback);
+    public void Get(string url, Action<string?>? callback) => _ = CorvaneGet(url, TextOnly(callback));
 
-    public void Post(string url, string data, Action<string?>? callback) => _ = CorvanePost(url, data, callback);
+    public void Post(string url, string data, Action<string?>? callback) => _ = CorvanePost(url, data, TextOnly(callback));
 
-    public void Post<T>(string url, T t, Action<string?>? callback) => _ = CorvanePost(url, t, callback);
+    public void Post<T>(string url, T t, Action<string?>? callback) => _ = CorvanePost(url, t, TextOnly(callback));
+
+    public void PostWithResult<T>(string url, T t, Action<WebReply>? callback) => _ = CorvanePost(url, t, callback);
 
     public Task<string?> GetAsync(string url)
     {
         var received = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _ = CorvaneGet(url, received.SetResult);
+        _ = CorvaneGet(url, reply => received.SetResult(reply.Text));
         return received.Task;
     }
 
     public Task<string?> PostAsync(string url, string data, Action<string?>? callback) => throw new NotImplementedException();
 
-    private Task CorvaneGet(string url, Action<string?>? callback) => Run(url, callback, mainThread => ExchangeGet(url, mainThread));
+    private static Action<WebReply>? TextOnly(Action<string?>? callback) => callback is null ? null : reply => callback(reply.Text);
 
-    private Task CorvanePost<T>(string url, T data, Action<string?>? callback) => Run(url, callback, mainThread => ExchangePost(url, data, mainThread));
+    private Task CorvaneGet(string url, Action<WebReply>? callback) => Run(url, callback, mainThread => ExchangeGet(url, mainThread));
+
+    private Task CorvanePost<T>(string url, T data, Action<WebReply>? callback) => Run(url, callback, mainThread => ExchangePost(url, data, mainThread));
 
     /// <summary>
     /// One request from start to its single completion. Whatever fails, wherever, ends in the error
     /// line and a null completion; nothing completes inside the caller's Get or Post.
     /// </summary>
-    private async Task Run(string url, Action<string?>? callback, Func<SynchronizationContext?, Task<string>> exchange)
+    private async Task Run(string url, Action<WebReply>? callback, Func<SynchronizationContext?, Task<string>> exchange)
     {
         SynchronizationContext? mainThread;
         Exception? noMainThread = null;
@@ -65,19 +70,20 @@ public class CorvaneHttp : IWebRequestTool
         }
         await Task.Yield();
 
-        string? text = null;
+        WebReply reply;
         try
         {
             if (noMainThread is not null) throw noMainThread;
-            text = await exchange(mainThread);
+            reply = WebReply.Of(await exchange(mainThread));
         }
         catch (Exception error)
         {
             await ToMainThread(mainThread);
             IDebug.LogError("CorvaneHttp-请求异常:" + url + "\n" + error.Message);
+            reply = WebReply.Failed(error);
         }
         await ToMainThread(mainThread);
-        Complete(callback, text);
+        Complete(callback, reply);
     }
 
     private async Task<string> ExchangeGet(string url, SynchronizationContext? mainThread)
@@ -113,11 +119,11 @@ public class CorvaneHttp : IWebRequestTool
     // A failing completion is the caller's fault, not the transfer's: it is reported, never retried.
     // It goes through the log switch like every other line of the tool, since a caller's error text
     // may quote what it was reading (the SDK configuration, for one).
-    private static void Complete(Action<string?>? callback, string? text)
+    private static void Complete(Action<WebReply>? callback, WebReply reply)
     {
         try
         {
-            callback?.Invoke(text);
+            callback?.Invoke(reply);
         }
         catch (Exception error)
         {

@@ -30,7 +30,7 @@ public sealed class HttpTransfer(HttpClient client)
         using (response)
         {
             if (!response.IsSuccessStatusCode)
-                throw new WebRequestException(WebRequestResult.ProtocolError, StatusText(response));
+                throw new WebRequestException(WebRequestResult.ProtocolError, StatusText(response), (int)response.StatusCode);
             try
             {
                 var body = await response.Content.ReadAsByteArrayAsync(expiry.Token).ConfigureAwait(false);

@@ -1,4 +1,5 @@
 using Pinecrest.LXServer.API.SerializationClass;
+using Pinecrest.WebRequestTools;
 
 namespace Pinecrest.LXServer;
 
@@ -43,7 +44,8 @@ public partial class LxServerAPI
         });
     }
 
-    // Only a reply that carries the new total changes the balance; anything else is a failed order.
+    // Only a reply that carries the new total changes the balance; anything else is a failed order,
+    // refused or of unknown fate (GetCoinShopExchangeOutcome says which).
     private void Exchange(CoinShopItemConfig item, string? userName, string? phone, string? email, bool updatesBalance, Action<bool>? onCompleteCallback)
     {
         var body = new CoinShopExchangeParm
@@ -56,12 +58,22 @@ public partial class LxServerAPI
             userName = userName,
             id = item.id,
         };
-        PostSealed("/reward/exchange", body, body.commonParm, reply =>
+        PostSealedWithResult("/reward/exchange", body, body.commonParm, reply =>
         {
-            var order = ReplyReader.Record<CoinShopExchangeResult>(reply, nameof(CoinShopExchangeResult.totalDiamond));
+            var order = ReplyReader.Record<CoinShopExchangeResult>(reply.Text, nameof(CoinShopExchangeResult.totalDiamond));
             Cache.GetCoinShopExchangeResult = order;
+            Cache.GetCoinShopExchangeOutcome = Outcome(reply, order is not null);
             if (order is not null && updatesBalance && Cache.GetUserInfo is { } user) user.diamond = order.totalDiamond;
             onCompleteCallback?.Invoke(order is not null);
         });
+    }
+
+    // The server refuses an order with an empty reply or a readable one that is no order; a reply that
+    // cannot be read may be an order spoiled on its way.
+    private static CoinShopExchangeOutcome Outcome(WebReply reply, bool placed)
+    {
+        if (placed) return CoinShopExchangeOutcome.Placed;
+        if (!reply.IsAnswered) return CoinShopExchangeOutcome.Unknown;
+        return string.IsNullOrEmpty(reply.Text) || ReplyReader.IsJson(reply.Text) ? CoinShopExchangeOutcome.Refused : CoinShopExchangeOutcome.Unknown;
     }
 }

@@ -5,6 +5,7 @@ using Pinecrest.Data;
 using Pinecrest.Extension;
 using Pinecrest.LXServer.API.SerializationClass;
 using Pinecrest.Native;
+using Pinecrest.WebRequestTools;
 using Quillon.Engine;
 
 namespace Pinecrest.LXServer;
@@ -193,6 +194,13 @@ public partial class LxServerAPI : ILXServerAPI
     {
         Enctryption(record, header);
         _options.Web.Post(Url(path), record, onReply);
+    }
+
+    /// <summary>As <see cref="PostSealed{T}"/>, for a caller that must know how the transfer ended.</summary>
+    private void PostSealedWithResult<T>(string path, T record, CommonParm header, Action<WebReply> onReply)
+    {
+        Enctryption(record, header);
+        _options.Web.PostWithResult(Url(path), record, onReply);
     }
 
     /// <summary>A header-only request: the sealed header is the whole body.</summary>

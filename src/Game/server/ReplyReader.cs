@@ -29,6 +29,9 @@ public static class ReplyReader
         return Read<List<T>>(reply);
     }
 
+    /// <summary>Whether the reply is one whole JSON value, whatever its shape.</summary>
+    public static bool IsJson(string? reply) => Parse(reply) is not null;
+
     /// <summary>Yes only for the exact word "true".</summary>
     public static bool IsYes(string? reply) => string.Equals(reply, "true", StringComparison.Ordinal);
 

@@ -9,15 +9,28 @@ internal sealed class ClockTimers
 
     public void After(double seconds, Action act) => _pending.Add((_now + seconds, _order++, act));
 
+    /// <summary>Runs what fell due, earliest first; work that a run adds runs too if it is due already.</summary>
     public void Advance(double seconds)
     {
         _now += seconds;
-        while (true)
+        // Walked by hand: this runs every frame, mostly over nothing.
+        while (EarliestDue() is var index and >= 0)
         {
-            var due = _pending.Where(p => p.Due <= _now + 1e-9).OrderBy(p => p.Due).ThenBy(p => p.Order).FirstOrDefault();
-            if (due.Act is null) return;
-            _pending.Remove(due);
+            var due = _pending[index];
+            _pending.RemoveAt(index);
             due.Act();
         }
+    }
+
+    private int EarliestDue()
+    {
+        var earliest = -1;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var (due, order, _) = _pending[i];
+            if (due > _now + 1e-9) continue;
+            if (earliest < 0 || due < _pending[earliest].Due || (due == _pending[earliest].Due && order < _pending[earliest].Order)) earliest = i;
+        }
+        return earliest;
     }
 }

@@ -242,10 +242,13 @@ public sealed class SimulatedOfferwallSdk : IOfferwallSdk, IDisposable
         Post(() => succeeded(_options.CurrencyName, balance));
     });
 
-    private void Tick(double seconds) => Locked(() =>
+    private void Tick(double seconds)
     {
-        if (!_disposed) _timers.Advance(seconds);
-    });
+        lock (_lock)
+        {
+            if (!_disposed) _timers.Advance(seconds);
+        }
+    }
 
     private void Post(Action deliver) => _thread.Post(deliver);
 

@@ -29,6 +29,7 @@ public sealed class StandinState : IDisposable
         Attributes = new AttributeStore(_db);
         SeenKeys = new SeenKeyStore(_db);
         PlayerClocks = new PlayerClockStore(_db);
+        Devices = new DeviceStore(_db);
         // Also the first write, so a data folder that cannot be written to is found at start-up.
         SeenKeys.Prune(clock.UnixSeconds);
         Keys = new RsaKeyRing(_db, rsaKeyBits, clock.UnixSeconds);
@@ -50,6 +51,7 @@ public sealed class StandinState : IDisposable
     public AttributeStore Attributes { get; }
     public SeenKeyStore SeenKeys { get; }
     public PlayerClockStore PlayerClocks { get; }
+    public DeviceStore Devices { get; }
 
     /// <summary>Runs a business step alone and whole.</summary>
     public T Atomic<T>(Func<T> work) => _db.Atomic(work);

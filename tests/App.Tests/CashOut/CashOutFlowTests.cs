@@ -10,6 +10,7 @@ namespace Quillon.App.Tests.CashOut;
 public sealed class CashOutFlowTests : IDisposable
 {
     private const string Exchange = "/reward/exchange";
+    private const string FailedTip = "get faild,please try again";
     private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
@@ -74,6 +75,7 @@ public sealed class CashOutFlowTests : IDisposable
 
         app.Tap("BtnSubmit");
         app.RunUntil(() => app.Requests(Exchange) == 1, "the order never reached the server");
+        app.RunUntil(() => ShopSession.TipLines.Contains(FailedTip), "the failed order was never told");
         // The button stays off until the refusal has reached the form.
         app.RunUntil(() => Reachable("BtnSubmit"), "the form never took the refusal");
 
@@ -83,6 +85,36 @@ public sealed class CashOutFlowTests : IDisposable
         Assert.Equal(6000, (int)after["coins"]!);
         Assert.Equal(100, app.ServerCoins);
         Assert.Empty(app.Exchanges);
+    }
+
+    [Fact]
+    public void AnOrderPlacedWhoseReplyIsLostShowsTheTipThenTheServersBalanceAndTheRecordsListIt()
+    {
+        using var app = ShopSession.Start(_temp);
+        app.LogIn(coins: 6000);
+        FillOrder(app);
+        app.Server.Faults.Add(new FaultRule(new FaultMatcher("POST", Exchange), FaultFiring.Next(1), new DropReplyFault()));
+
+        app.Tap("BtnSubmit");
+        app.RunUntil(() => ShopSession.TipLines.Contains(FailedTip), "the failed order was never told");
+        app.RunUntil(() => Reachable("BtnSubmit"), "the form never took another press");
+
+        // The server placed the order; by the time the form takes a press again, the game shows it as spent.
+        var after = app.Dump();
+        Assert.Equal(1, app.Requests(Exchange));
+        Assert.Equal(1000, app.ServerCoins);
+        Assert.Equal(app.ServerCoins, (int)after["coins"]!);
+        Assert.Equal("1000=USD0.10", ShopSession.Open<QLCoinShopView>()!.Bilivalue!.Text);
+        Assert.Contains("UICoinOrderInfoView", Panels(after));
+        Assert.Empty(app.Exchanges);
+
+        app.Tap("btnClose");
+        Quillon.Engine.Panels.UIPanels.Open<UICoinShopView>(APIDataGetMgr.GetAPIData.GetCoinShopViewConfig());
+        app.Frame();
+        app.Tap("BtnLog");
+        app.RunUntil(() => ShopSession.Open<UICoinShopLogView>()?.Data.ListConfigs is not null, "the records never arrived");
+        var row = Assert.Single(ShopSession.Open<UICoinShopLogView>()!.Data.ListConfigs!);
+        Assert.Equal(("PayPal USD 0.5", 0), (row.type, row.code));
     }
 
     [Fact]

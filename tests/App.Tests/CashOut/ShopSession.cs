@@ -84,6 +84,9 @@ public sealed class ShopSession : IDisposable
 
     public static T? Open<T>() where T : UIPanel => UIPanels.OpenPanels.OfType<T>().LastOrDefault();
 
+    /// <summary>The texts of the tip lines on screen now.</summary>
+    public static List<string> TipLines => UIPanels.OpenPanels.OfType<UITipLineVIew>().Select(t => t.dec?.Text ?? "").ToList();
+
     /// <summary>Taps the visible control whose path ends with the name, or that shows the text.</summary>
     public void Tap(string nameOrText) => TapScreen(Where(nameOrText));
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Quillon.App.Bench;
 
 namespace Quillon.App.Tests.Desktop;
 
@@ -12,9 +13,11 @@ public sealed class BenchTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private async Task<JsonNode> RunBench(params string[] mode)
+    private Task<JsonNode> RunBench(params string[] mode) => RunBench(BenchSeconds, mode);
+
+    private async Task<JsonNode> RunBench(int seconds, params string[] mode)
     {
-        using var game = AppProcess.Start([.. mode, "--bench", BenchSeconds.ToString(), "--data-dir", _temp.File("data")]);
+        using var game = AppProcess.Start([.. mode, "--bench", seconds.ToString(), "--data-dir", _temp.File("data")]);
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
         var stdout = (await game.Printed()).Split('\n').TakeWhile(line => !line.StartsWith("stderr:")).Last(line => line.Trim().Length > 0);
         return JsonNode.Parse(stdout.Replace("stdout: ", ""))!;
@@ -35,4 +38,29 @@ public sealed class BenchTests : IDisposable
 
     [DesktopFact]
     public async Task The_window_bench_prints_its_figures_as_the_last_line() => AssertFigures(await RunBench(), "window");
+
+    // A steady frame allocates about nothing on the main thread; past this, something makes a closure,
+    // a query or a text every frame (the simulated SDKs' polling did), and the collector runs all the time.
+    // The few events of the first seconds (the SDKs' first ad loaded, their connect) spread over the
+    // longer run stay far below it.
+    private const int SteadyBytesPerFrame = 128;
+    private const int SteadySeconds = 5;
+
+    [Theory]
+    [InlineData(BenchScenes.Stress)]
+    [InlineData(MainScreenBench.Name)]
+    public async Task A_steady_frame_allocates_next_to_nothing_headless(string scene) =>
+        AssertSteady(await RunBench(SteadySeconds, "--headless", "--scene", scene));
+
+    [DesktopTheory]
+    [InlineData(BenchScenes.Stress)]
+    [InlineData(MainScreenBench.Name)]
+    public async Task A_steady_frame_allocates_next_to_nothing_in_the_window(string scene) =>
+        AssertSteady(await RunBench(SteadySeconds, "--scene", scene));
+
+    private static void AssertSteady(JsonNode report)
+    {
+        Assert.InRange((int)report["frames"]!, SteadySeconds * 60 - 2, SteadySeconds * 60 + 2);
+        Assert.InRange((long)report["bytesPerFrame"]!, 0, SteadyBytesPerFrame);
+    }
 }

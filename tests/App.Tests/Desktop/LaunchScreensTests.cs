@@ -46,7 +46,9 @@ public sealed class LaunchScreensTests : IDisposable
         Assert.Contains(ControlPaths(Dump("login")), p => p.EndsWith("/QLAccountLoginView/Main/BtnVistor"));
         Assert.DoesNotContain(ControlPaths(Dump("login")), p => p.EndsWith("/BtnApple"));
         Assert.Equal(["QLMainBottonView"], Panels(Dump("main")));
-        Assert.Contains(ControlPaths(Dump("main")), p => p.EndsWith("/QLMainBottonView/BottonGrid/Tabs/Home"));
+        // The ad consent question comes up over the main screen; its tabs rest until it is answered.
+        Assert.Contains(ControlPaths(Dump("main")), p => p.EndsWith("/GDPR/Frame/Accept"));
+        Assert.DoesNotContain(ControlPaths(Dump("main")), p => p.Contains("/QLMainBottonView/BottonGrid/Tabs/"));
         AssertNotBlank(Shot("privacy"), Shot("login"), Shot("main"));
 
         using (var server = EmbeddedRewardServer.Start(data, Settings))

@@ -5,9 +5,8 @@ namespace Quillon.Engine.Tests.InputTests;
 public sealed class InputFeedTests
 {
     private readonly InputFeed _feed = new();
-    private long _frame;
 
-    private InputSnapshot Next() => _feed.TakeSnapshot(++_frame);
+    private InputSnapshot Next() => _feed.TakeSnapshot();
 
     private static (bool Down, bool Held, bool Up) Primary(InputSnapshot snapshot) =>
         (snapshot.PrimaryDown, snapshot.PrimaryHeld, snapshot.PrimaryUp);
@@ -26,7 +25,6 @@ public sealed class InputFeedTests
         Assert.Equal((true, true, false), Primary(pressed));
         Assert.Equal(new Vector2(10, 20), pressed.PointerPosition);
         Assert.True(pressed.PointerPresent);
-        Assert.Equal(1, pressed.Frame);
         Assert.Equal((false, true, false), Primary(held));
         Assert.Equal((false, false, true), Primary(released));
         Assert.Equal((false, false, false), Primary(idle));

@@ -64,14 +64,23 @@ public sealed class AndroidNativeTests : IDisposable
     public void ASignInAnswerReachesTheCallbackOnceOnTheMainThreadAndTheTokenNoLogLine(int code, string? msg, string? expected)
     {
         var answers = new List<(string? Json, int ThreadId)>();
-        _bridge.Login("web-client", json => answers.Add((json, Environment.CurrentManagedThreadId)));
+        var progress = SignInProgress.Current;
+        var seenByCallback = new List<(bool Underway, bool Account)>();
+        _bridge.Login("web-client", json =>
+        {
+            answers.Add((json, Environment.CurrentManagedThreadId));
+            seenByCallback.Add((progress.IsUnderway, progress.BroughtAccount));
+        });
         Assert.Equal(["web-client"], _plugin.Calls.Where(c => c.Method == "GoogleLogin").Select(c => c.Args[0]));
+        Assert.Equal((1, true), (progress.Started, progress.IsUnderway));
 
         _plugin.AnswerSignIn(code, msg);
         _plugin.AnswerSignIn(1, SignInJson);
         Deliver();
 
         Assert.Equal([(expected, _host.MainThreadId)], answers);
+        Assert.Equal([(false, expected is not null)], seenByCallback);
+        Assert.Equal((1, false, expected is not null), (progress.Started, progress.IsUnderway, progress.BroughtAccount));
         Assert.Contains($"谷歌登录回调:{code}-", _host.LogLines);
         Assert.DoesNotContain(_host.LogLines, l => l.Contains(Token, StringComparison.Ordinal));
     }

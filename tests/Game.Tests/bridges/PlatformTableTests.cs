@@ -12,7 +12,7 @@ public sealed class PlatformTableTests
         { 11, typeof(ADLumora), typeof(SDKAndroidNative) },
         { 0, typeof(ADEditor), typeof(SDKNativeEditor) },
         { 7, typeof(ADUnavailable), typeof(SDKNativeEditor) },
-        { 8, typeof(ADUnavailable), typeof(SDKIOSNative) },
+        { 8, typeof(ADUnavailable), typeof(SDKNativeUnavailable) },
         { 100, typeof(ADUnavailable), typeof(SDKNativeUnavailable) },
     };
 
@@ -53,6 +53,7 @@ public sealed class PlatformTableTests
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
+    [InlineData(8)]
     [InlineData(100)]
     public void WithoutAPluginTheDeviceRecordIsEmptyNeverNone(int platformCode)
     {
@@ -77,15 +78,15 @@ public sealed class PlatformTableTests
     }
 
     [Fact]
-    public void TheIosBridgeFailsItsStartUpWithoutStoppingTheRun()
+    public void TheIosBridgeFailsItsStartUpAndTheRunGoesOnWithABridgeThatIsNotAvailable()
     {
         using var host = new BridgeHost(8);
 
         SDKNative.AutoInit();
 
-        Assert.IsType<SDKIOSNative>(SDKNative.GetAPI);
-        Assert.Contains("native bridge start-up failed: SDKIOSNative supports nothing", host.Console.Errors);
-        Assert.Throws<NotImplementedException>(() => SDKNative.GetAPI!.GetDevInfo());
+        Assert.IsType<SDKNativeUnavailable>(SDKNative.GetAPI);
+        Assert.Equal(["native bridge start-up failed: SDKIOSNative supports nothing"], host.Console.Errors);
+        Assert.Throws<NotImplementedException>(() => new SDKIOSNative().GetDevInfo());
     }
 
     [Fact]

@@ -74,9 +74,11 @@ public sealed class AccountGateTests
         rig.AddFault("/v4/login", new StatusFault(500));
 
         var answer = rig.Complete<bool>(done => rig.Facade.LoginVisitor(done), "failed login");
+        rig.Settle();
 
         Assert.False(answer);
         Assert.Equal(42, rig.Facade.GetCoins);
+        Assert.Equal([AccountGates.LoginFailedTip], rig.Tips);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ public sealed class FacadeRig : IDisposable
     private readonly string _contentRoot = Path.Combine(Path.GetTempPath(), "quillon-facade-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _tips = [];
     private readonly int _platformCode;
+    private int _device;
 
     private FacadeRig(RewardServerHandle server, int platformCode)
     {
@@ -95,11 +96,17 @@ public sealed class FacadeRig : IDisposable
 
     public int Uid => Cache.GetUserInfo?.uid ?? throw new InvalidOperationException("no player is logged in");
 
-    /// <summary>A new run over the same store: a fresh host, server client, bridges and facade.</summary>
+    /// <summary>
+    /// A new run over the same store on the same device (its identifier is kept in the data folder, as
+    /// on a phone): a fresh host, server client, bridges and facade.
+    /// </summary>
     public void Restart()
     {
         Host?.Dispose();
-        Host = EngineHost.Create(new EngineHostOptions { ContentRoot = _contentRoot, Preferences = Store, PlatformCode = _platformCode });
+        Host = EngineHost.Create(new EngineHostOptions
+        {
+            ContentRoot = _contentRoot, DataPath = Path.Combine(_contentRoot, "device-" + _device), Preferences = Store, PlatformCode = _platformCode,
+        });
         // The console and the tips are the host's own: every run captures them again, into the same lists.
         if (Console is null) Console = new ConsoleCapture();
         else Console.Attach();
@@ -136,6 +143,13 @@ public sealed class FacadeRig : IDisposable
         });
         Host.StepFrames(1);
         lock (_tips) _tips.Clear();
+    }
+
+    /// <summary>As <see cref="Restart"/>, on a device the server has not seen.</summary>
+    public void RestartOnAnotherDevice()
+    {
+        _device++;
+        Restart();
     }
 
     /// <summary>Starts the facade and runs until the game may start.</summary>

@@ -165,19 +165,24 @@ public sealed class RewardClaimTests
         Assert.Equal(1, rig.CoinFlies);
     }
 
-    [Fact]
-    public void ALevelEndRequestThatFailsCallsNoOne()
+    public static TheoryData<FaultAction> LevelEndFaults => new() { new StatusFault(500), new DropConnectionFault() };
+
+    [Theory]
+    [MemberData(nameof(LevelEndFaults))]
+    public void ALevelEndRequestThatFailsCallsNoOneAndTellsThePlayer(FaultAction fault)
     {
         using var rig = FacadeRig.Start();
         rig.BootLoggedIn();
-        rig.AddFault("/game/levelEnd", new StatusFault(500));
+        rig.AddFault("/game/levelEnd", fault);
         var offered = new List<int>();
 
         rig.Facade.GetPassLevelConfig(offered.Add);
-        Assert.True(rig.PumpUntil(() => rig.RequestCount("/game/levelEnd") == 1));
+        Assert.True(rig.PumpUntil(() => rig.Tips.Count > 0));
         rig.Drain();
 
         Assert.Empty(offered);
+        Assert.Equal(1, rig.RequestCount("/game/levelEnd"));
+        Assert.Equal([Pinecrest.Data.FacadeParts.ClaimFailedTip], rig.Tips);
     }
 
     [Theory]

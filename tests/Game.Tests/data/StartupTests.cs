@@ -186,16 +186,17 @@ public sealed class StartupTests
 
     [Theory]
     [MemberData(nameof(StartUpFailures))]
-    public void TheHolderReportsAStartUpThatEndsInAnError(Exception failure, bool networkTip)
+    public void TheHolderReportsAStartUpThatEndsInAnErrorWhateverTheLogSwitch(Exception failure, bool networkTip)
     {
         using var rig = FacadeRig.Start();
+        IDebug.IsOpen = false;
         APIDataGetMgr.GetAPIData = new APIServerData(FailingServer.Create(failure), new FacadeServices());
         APIDataGetMgr.AutoInitOnGameFristRun();
         Assert.True(rig.PumpUntil(() => APIDataGetMgr.InitTask!.IsCompleted));
         rig.Settle();
 
         Assert.True(APIDataGetMgr.InitTask!.IsCompletedSuccessfully);
-        Assert.Contains(rig.Console.Errors, l => l.Contains(failure.Message));
+        Assert.Single(rig.Console.Errors, l => l.Contains(failure.Message));
         Assert.Equal(networkTip ? [APIDataGetMgr.NetworkErrorTip] : [], rig.Tips);
         Assert.False(APIDataGetMgr.GetAPIData.InitIsComplete());
     }

@@ -28,20 +28,66 @@ public sealed class GoogleLoginTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private QLAccountLoginView SignInWithTheChooser()
+    private QLAccountLoginView OpenPanel()
     {
         var panel = UIPanels.Open<QLAccountLoginView>(new QLAccountLoginViewData { OnCompleteCall = () => _completions++ })!;
         _rig.Host.StepFrames(20);
+        return panel;
+    }
+
+    /// <summary>Presses Google and, in the chooser that comes up, taps <paramref name="choice"/> ("Account" or "Cancel").</summary>
+    private QLAccountLoginView SignInWithTheChooser(string choice = "Account")
+    {
+        var panel = OpenPanel();
         panel.BtnGoogle!.OnClick.Invoke();
         _rig.Host.StepFrames(2);
-        var account = UIQuery.Controls().First(c => c.Path.EndsWith("/Account", StringComparison.Ordinal));
-        _rig.Host.InputFeed.PointerMove(account.ScreenCenter);
+        Tap(UIQuery.Controls().First(c => c.Path.EndsWith("/" + choice, StringComparison.Ordinal)).ScreenCenter);
+        Assert.True(_plugin.ListenerThread.WaitUntilIdle(TimeSpan.FromSeconds(10)));
+        return panel;
+    }
+
+    private void Tap(System.Numerics.Vector2 screen)
+    {
+        _rig.Host.InputFeed.PointerMove(screen);
         _rig.Host.InputFeed.PrimaryButton(true);
         _rig.Host.StepFrames(1);
         _rig.Host.InputFeed.PrimaryButton(false);
         _rig.Host.StepFrames(1);
-        Assert.True(_plugin.ListenerThread.WaitUntilIdle(TimeSpan.FromSeconds(10)));
-        return panel;
+    }
+
+    private void TapGuest(QLAccountLoginView panel)
+    {
+        Assert.True(panel.IsOpen);
+        Tap(UIQuery.Controls().First(c => c.Path.EndsWith("/" + nameof(QLAccountLoginView.BtnVistor), StringComparison.Ordinal)).ScreenCenter);
+    }
+
+    [Fact]
+    public void AfterACancelledSignInTheGuestButtonLogsInAtOnce()
+    {
+        var panel = SignInWithTheChooser("Cancel");
+        _rig.Host.StepFrames(1);
+        TapGuest(panel);
+
+        Assert.True(_rig.PumpUntil(() => !panel.IsOpen, 5));
+        _rig.Settle();
+        Assert.Equal(1, _completions);
+        Assert.Equal([Pinecrest.Data.AccountGates.LoginFailedTip, QLAccountLoginView.LoginSuccessTip], _rig.Tips);
+        Assert.Equal(1, _rig.RequestCount("/v4/login"));
+    }
+
+    [Fact]
+    public void WhileTheServerLogsTheChosenAccountInTheGuestButtonStartsNoSecondLogin()
+    {
+        _rig.AddFault("/v4/login", new DelayFault(TimeSpan.FromSeconds(1)));
+        var panel = SignInWithTheChooser();
+        _rig.Host.StepFrames(2);
+        TapGuest(panel);
+
+        Assert.True(_rig.PumpUntil(() => !panel.IsOpen));
+        _rig.Settle();
+        Assert.Equal(1, _completions);
+        Assert.Equal(1, _rig.RequestCount("/v4/login"));
+        Assert.Equal("google", _rig.Cache.GetUserInfo!.loginFrom);
     }
 
     [Fact]
@@ -56,17 +102,28 @@ public sealed class GoogleLoginTests : IDisposable
         Assert.True(_rig.Facade.IsLogining());
     }
 
-    [Fact]
-    public void AGoogleSignInTheServerRefusesLeavesThePanelOpen()
+    public static TheoryData<string, FaultAction> FailedLogins => new()
     {
-        _rig.AddFault("/v4/login", new StatusFault(500));
-        var panel = SignInWithTheChooser();
+        { "google", new StatusFault(500) },
+        { "google", new DropConnectionFault() },
+        { "visitor", new StatusFault(500) },
+        { "visitor", new DropConnectionFault() },
+    };
 
+    [Theory]
+    [MemberData(nameof(FailedLogins))]
+    public void ALoginTheServerRefusesOrLeavesUnansweredShowsTheTipAndLeavesThePanelOpen(string via, FaultAction fault)
+    {
+        _rig.AddFault("/v4/login", fault);
+        var panel = via == "google" ? SignInWithTheChooser() : OpenPanel();
+        if (via == "visitor") TapGuest(panel);
+
+        Assert.True(_rig.PumpUntil(() => _rig.Tips.Count > 0));
         _rig.Drain(1);
         _rig.Settle();
+        Assert.Equal([Pinecrest.Data.AccountGates.LoginFailedTip], _rig.Tips);
         Assert.True(panel.IsOpen);
         Assert.Equal(0, _completions);
-        Assert.DoesNotContain(QLAccountLoginView.LoginSuccessTip, _rig.Tips);
         Assert.False(_rig.Facade.IsLogining());
     }
 }

@@ -66,17 +66,12 @@ public sealed class LoginPanelTests : IDisposable
     }
 
     [Fact]
-    public void ALoginTheFacadeNeverAnswersFreesTheButtonsAndALateAnswerCompletesOnlyOnce()
+    public void AGoogleLoginThatStartsNoSignInOnTheDeviceHoldsNoButtonAndTwoAnswersCompleteOnce()
     {
         var panel = OpenGamePanel();
         panel.BtnGoogle!.OnClick.Invoke();
-        _host.Wait(LoginButtons.AnswerSeconds - 1);
-        panel.BtnGoogle.OnClick.Invoke();
-        Assert.Single(_host.Facade.PendingLogins);
-
-        _host.Wait(1.5);
         panel.BtnVistor!.OnClick.Invoke();
-        Assert.Equal(2, _host.Facade.PendingLogins.Count);
+        Assert.Equal(["google", "visitor"], _host.Facade.PendingLogins.Select(l => l.Kind));
 
         _host.Facade.AnswerLogin(true);
         _host.Facade.AnswerLogin(true);

@@ -91,6 +91,44 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal(["QLMainBottonView"], _host.OpenPanels);
     }
 
+    /// <summary>What opens over the main screen, and whether the tabs can still be tapped.</summary>
+    public static TheoryData<string, string[], bool> Covers => new()
+    {
+        { "nothing", [], true },
+        { "the tip line", ["tip"], true },
+        { "a tab page", ["invite"], true },
+        { "a gift box", ["gift"], false },
+        { "a gift box over a tab page", ["invite", "gift"], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void TheTabsTakeTapsOnlyWhileNothingButATabPageCoversTheMainScreen(string what, string[] opened, bool reachable)
+    {
+        var grid = OpenNavigation();
+        foreach (var panel in opened)
+        {
+            switch (panel)
+            {
+                case "tip": UITipLineVIew.Show("coin + 5"); break;
+                case "invite": Press(grid, MainBottonGrid.InviteTab); break;
+                case "gift": UIPanels.Open<GiftBoxView>(new GiftBoxViewData { Key = GiftBoxViewData.ClickAddCoin }); break;
+            }
+        }
+        _host.Step(2);
+
+        var shown = Enumerable.Range(0, grid.Transform.ChildCount).Count(i => grid.Transform.GetChild(i).SceneObject.ActiveSelf);
+        Assert.True((reachable ? shown : 0) == ReachableTabs(), what);
+        // The counter is drawn above every panel too: it rests with the tabs, or stays bright over a dimmer.
+        Assert.True(reachable == (Counter().GetComponentInParent<UIGroup>()!.Alpha == 1), what);
+        UIPanels.CloseAll();
+        OpenNavigation();
+        _host.Step(2);
+        Assert.Equal(shown, ReachableTabs());
+    }
+
+    private static int ReachableTabs() => UIQuery.Controls().Count(c => c.Path.Contains("/Tabs/", StringComparison.Ordinal));
+
     [Fact]
     public void TheCounterShowsTheFirstBalanceAtOnceAndCountsUpToLaterOnes()
     {

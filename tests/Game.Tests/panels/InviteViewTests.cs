@@ -91,7 +91,7 @@ public sealed class InviteViewServerTests : IDisposable
         _rig.BootLoggedIn();
         _friendsCode = _rig.Cache.GetUserInfo!.userCode!;
         // A second phone: a new player, who enters the first one's code.
-        _rig.Restart();
+        _rig.RestartOnAnotherDevice();
         _rig.BootLoggedIn();
         APIDataGetMgr.GetAPIData = _rig.Facade;
         UIPanels.Open<QLInviteView>(PanelLayer.Common);

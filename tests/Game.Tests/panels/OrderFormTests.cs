@@ -9,6 +9,9 @@ namespace Quillon.Game.Tests.Panels;
 public sealed class OrderFormTests : IDisposable
 {
     private const string Exchange = "/reward/exchange";
+    private const string User = "/user";
+    private const string Records = "/reward/exchage/record";
+    private const string FailedTip = "get faild,please try again";
     private const int CardCost = 5000;
     private readonly CashOutRig _shop = CashOutRig.Start(coins: 6000);
 
@@ -130,16 +133,17 @@ public sealed class OrderFormTests : IDisposable
     {
         { "too few coins on the server", new StateFault(StateFaultKind.ZeroBalance) },
         { "an empty reply", new BodyFault("") },
-        { "a server error", new StatusFault(500) },
+        { "a client-error status", new StatusFault(403) },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void ARefusedOrderLeavesTheFormAsItWasAndTheBalanceAlone(string why, FaultAction fault)
+    public void ARefusedOrderShowsTheTipAndLeavesTheFormAsItWasAndTheBalanceAlone(string why, FaultAction fault)
     {
         _shop.Rig.AddFault(Exchange, fault);
         var form = OpenForm(CoinShopType.Paypal);
         Fill(form, "ann@pay.example", "Ann", "0812345");
+        var userRequests = _shop.Requests(User);
 
         _shop.Tap("BtnSubmit");
         Assert.True(_shop.Rig.PumpUntil(() => form.BtnSubmit!.Interactable), why + ": the submit button never came back");
@@ -148,9 +152,45 @@ public sealed class OrderFormTests : IDisposable
         Assert.True(form.IsOpen, why);
         Assert.Equal(("ann@pay.example", "Ann", "0812345"), (Field(form, "InputAccountInfo").Text, Field(form, "InputNameInfo").Text, Field(form, "InputPhoneInfo").Text));
         Assert.Equal("", Error(form));
+        Assert.Equal([FailedTip], _shop.Rig.Tips);
         Assert.Null(CashOutRig.Open<UICoinOrderSubmitResultView>());
         Assert.Empty(_shop.Exchanges);
         Assert.Equal(6000, _shop.Rig.Facade.GetCoins);
+        // A refusal is an answer: nothing to look up again.
+        Assert.Equal((userRequests, 0), (_shop.Requests(User), _shop.Requests(Records)));
+    }
+
+    public static TheoryData<string, FaultAction, int> UnknownFates => new()
+    {
+        { "placed, then the reply dropped", new DropReplyFault(), 1 },
+        { "placed, then answered slower than the time-out", new TrickleFault(TrickleFault.PastClientTimeout), 1 },
+        { "a dropped connection", new DropConnectionFault(), 0 },
+        { "a server error", new StatusFault(500), 0 },
+        { "a reply cut short", new BodyFault(BodyFault.BadJson), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnknownFates))]
+    public void AnOrderOfUnknownFateShowsTheServersBalanceAndRecordsBeforeTheFormTakesAnotherPress(string why, FaultAction fault, int placed)
+    {
+        _shop.Rig.AddFault(Exchange, fault, FaultFiring.Next(1));
+        var form = OpenForm(CoinShopType.Paypal);
+        Fill(form, "ann@pay.example", "Ann", "0812345");
+        var userRequests = _shop.Requests(User);
+
+        _shop.Tap("BtnSubmit");
+        Assert.True(_shop.Rig.PumpUntil(() => form.BtnSubmit!.Interactable, 15), why + ": the submit button never came back");
+
+        // By the time the button is back, the balance and the records are the server's.
+        var serverCoins = 6000 - placed * CardCost;
+        Assert.Equal(serverCoins, _shop.ServerCoins);
+        Assert.Equal(serverCoins, _shop.Rig.Facade.GetCoins);
+        Assert.Equal(placed, _shop.Rig.Cache.GetCoinShopLogResult!.orders!.Count);
+        Assert.Equal((userRequests + 1, 1), (_shop.Requests(User), _shop.Requests(Records)));
+        Assert.Equal([FailedTip], _shop.Rig.Tips);
+        Assert.True(form.IsOpen, why);
+        Assert.Null(CashOutRig.Open<UICoinOrderSubmitResultView>());
+        Assert.Equal(1, _shop.Requests(Exchange));
     }
 
     [Fact]

@@ -174,6 +174,42 @@ public sealed class CorvaneHttpTests : IDisposable
         if (messagePart is not null) Assert.All(errors, line => Assert.Contains(messagePart, line));
     }
 
+    public static TheoryData<string, WebRequestResult, int, bool> Ends => new()
+    {
+        { "/word", WebRequestResult.Success, 0, true },
+        { "/refused", WebRequestResult.ProtocolError, 409, true },
+        { "/status500", WebRequestResult.ProtocolError, 500, false },
+        { "/drop", WebRequestResult.ConnectionError, 0, false },
+        { "/hang", WebRequestResult.ConnectionError, 0, false },
+        { "/cut-short", WebRequestResult.DataProcessingError, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void APostWithItsResultTellsARequestTheServerAnsweredFromOneOfUnknownFate(string path, WebRequestResult result, int status, bool answered)
+    {
+        _server.On("/word", LoopbackHttpServer.Reply(200, "word"))
+            .On("/refused", LoopbackHttpServer.Reply(409, ""))
+            .On("/status500", LoopbackHttpServer.Reply(500, "broken"))
+            .On("/drop", LoopbackHttpServer.Drop)
+            .On("/hang", LoopbackHttpServer.NeverAnswer)
+            .On("/cut-short", async (_, stream, stop) =>
+            {
+                var head = "HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nContent-Length: 100\r\nConnection: close\r\n\r\n{\"uid\":";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop);
+            });
+        var replies = new List<(WebReply Reply, int Thread)>();
+
+        var http = path == "/hang" ? _quickToGiveUp : _http;
+        http.PostWithResult(_server.BaseUrl + path, new LoginBody(), reply => replies.Add((reply, Environment.CurrentManagedThreadId)));
+        Assert.True(_main.PumpUntil(() => replies.Count > 0, Patience), "no completion");
+        _main.PumpFor(TestTimeout);
+
+        var (end, thread) = Assert.Single(replies);
+        Assert.Equal((result, status, answered, _main.ThreadId), (end.Result, end.Status, end.IsAnswered, thread));
+        Assert.Equal(result == WebRequestResult.Success ? "word" : null, end.Text);
+    }
+
     public enum EarlyFault { MalformedUrl, PostWithoutRecord, NoSettingsResource, NoMainThreadOption }
 
     [Theory]

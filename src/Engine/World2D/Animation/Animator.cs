@@ -124,7 +124,8 @@ public sealed class Animator : SceneComponent
 
     // Its own method: a closure in the loop above would be paid for on every pass, scripts or not.
     private void CallUpdate(AnimatorStateScript script, AnimatorState state) =>
-        Callbacks.Run(this, () => script.OnStateUpdate(this, Info(state)), nameof(AnimatorStateScript.OnStateUpdate));
+        Callbacks.Run(this, static call => call.Script.OnStateUpdate(call.Animator, call.Animator.Info(call.State)),
+            (Script: script, Animator: this, State: state), nameof(AnimatorStateScript.OnStateUpdate));
 
     private AnimatorTransition? NextTransition(AnimatorState state)
     {

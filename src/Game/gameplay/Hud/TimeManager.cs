@@ -21,6 +21,9 @@ public class TimeManager : SingletonBehaviour<TimeManager>
     public Rgba colorWarningMoves = Rgba.Red;
     public bool soundPlayed;
     public Rgba originalColor = Rgba.White;
+    // The label changes once a second; its text is made only then, not every frame.
+    private (int Minutes, int Seconds) shownTime = (-1, -1);
+    private string shownText = "";
 
     // Like the time label, the countdown is found by a scene search and never cached.
     protected override bool WakeUp()
@@ -58,7 +61,12 @@ public class TimeManager : SingletonBehaviour<TimeManager>
         if (timeText is null) return;
         // Milliseconds hide the float drift of summed frame times; the label never shows a negative part.
         var left = TimeSpan.FromSeconds(Math.Round(Math.Max(0, time), 3));
-        timeText.Text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", left.Minutes, left.Seconds);
+        if (shownTime != (left.Minutes, left.Seconds))
+        {
+            shownTime = (left.Minutes, left.Seconds);
+            shownText = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", left.Minutes, left.Seconds);
+        }
+        timeText.Text = shownText;
         if (time <= warningThreshold) Warn();
         else Calm();
     }

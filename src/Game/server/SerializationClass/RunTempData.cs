@@ -27,6 +27,8 @@ public class RunTempData
     public List<Attribute>? AttributeInfoList { get; set; }
     public CoinShopLogResult? GetCoinShopLogResult { get; set; }
     public CoinShopExchangeResult? GetCoinShopExchangeResult { get; set; }
+    /// <summary>How the latest order ended; none before the first.</summary>
+    public CoinShopExchangeOutcome? GetCoinShopExchangeOutcome { get; set; }
     public DiamondAddResult? GetDimaondAddResult { get; set; }
     public PlayAdInfo? GetPlayAdInfo { get; set; }
     public GameCompleteResult? GetPassLevelRewardConfig { get; set; }

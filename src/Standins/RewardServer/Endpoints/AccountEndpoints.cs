@@ -26,9 +26,8 @@ public sealed class AccountEndpoints(StandinState state) : IEndpointGroup
         if (loginType is < 0 or > 3)
             throw new BadRequestException($"loginType {loginType} is unknown");
         var kind = TokenLogins[loginType];
-        var key = loginType == 0
-            ? WireValues.Text(request.Header, "udid")
-            : TokenSubject(WireValues.Text(request.Body, "accesstoken"));
+        var udid = WireValues.Text(request.Header, "udid");
+        var key = loginType == 0 ? udid : TokenSubject(WireValues.Text(request.Body, "accesstoken"));
         if (string.IsNullOrEmpty(key))
             throw new BadRequestException(loginType == 0 ? "visitor login without udid" : "sign-in login without accesstoken");
         var name = WireValues.Text(request.Body, "bak1");
@@ -38,11 +37,11 @@ public sealed class AccountEndpoints(StandinState state) : IEndpointGroup
         {
             var known = state.Players.FindByLogin(kind, key);
             if (known != null)
-            {
                 state.Players.UpdateProfile(known.Uid, name, avatar);
-                return (state.Players.Get(known.Uid)!, false);
-            }
-            return (state.Players.Create(kind, key, name, avatar, loginType == 0 ? "auto" : kind, state.Clock.UnixSeconds), true);
+            var account = known ?? state.Players.Create(kind, key, name, avatar, loginType == 0 ? "auto" : kind, state.Clock.UnixSeconds);
+            // The device that logged in may act for the account from now on, beside those that did before.
+            state.Devices.Bind(account.Uid, udid, state.Clock.UnixSeconds);
+            return (state.Players.Get(account.Uid)!, known == null);
         });
         return UserReply(player, request.Fault, created);
     }

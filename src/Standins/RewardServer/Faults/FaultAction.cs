@@ -32,6 +32,12 @@ public sealed record DropConnectionFault : FaultAction
     public override string Describe() => "drop connection";
 }
 
+/// <summary>Does what the request asks (an order is placed, a reward paid), then closes the connection instead of answering.</summary>
+public sealed record DropReplyFault : FaultAction
+{
+    public override string Describe() => "drop reply";
+}
+
 /// <summary>Answers 200 with this body instead of the real one.</summary>
 public sealed record BodyFault(string Body, string ContentType = Reply.JsonType) : FaultAction
 {

@@ -6,7 +6,7 @@ namespace Quillon.Standins.RewardServer.Faults;
 /// Fault rules as the control API takes them, for example
 /// {"method":"POST","path":"/add-diamond","uid":100001,"firing":{"next":1},"action":{"kind":"status","status":500}}.
 /// firing: "always", {"next":N} or {"probability":P,"seed":S}. action kinds: delay (ms), hang, status (status),
-/// drop, body (body, contentType), trickle (ms, body), config (fault), user (fault), rotateKey (acceptPrevious),
+/// drop, dropReply, body (body, contentType), trickle (ms, body), config (fault), user (fault), rotateKey (acceptPrevious),
 /// refuseSeal, state (fault, cardId).
 /// </summary>
 public static class FaultRuleJson
@@ -51,6 +51,7 @@ public static class FaultRuleJson
             "hang" => new HangFault(),
             "status" => new StatusFault(a["status"]?.GetValue<int>() ?? throw new FormatException("action status is missing")),
             "drop" => new DropConnectionFault(),
+            "dropReply" => new DropReplyFault(),
             "body" => new BodyFault(Text("body"), a["contentType"]?.GetValue<string>() ?? Wire.Reply.JsonType),
             "trickle" => new TrickleFault(a["ms"] is null ? TrickleFault.PastClientTimeout : Ms(), a["body"]?.GetValue<string>()),
             "config" => new ConfigFault(Kind<ConfigFaultKind>()),

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
 using Quillon.Standins.RewardServer.Endpoints;
@@ -14,10 +16,12 @@ namespace Quillon.Standins.RewardServer.Hosting;
 
 /// <summary>
 /// The road of every protocol request: read, fire a fault rule, unseal and check the header, find the
-/// caller, run the endpoint, answer (perhaps slowly) and log.
+/// caller and check its device, run the endpoint, answer (perhaps slowly) and log.
 /// </summary>
 internal sealed class RequestPipeline(StandinState state, SealOpener opener, FaultInjector faults, RequestLog log, CancellationToken stopping)
 {
+    private static readonly JsonSerializerOptions LogJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public string BaseUrl { get; set; } = "";
 
     public async Task RunAsync(HttpContext http, ProtocolEndpoint endpoint, IReadOnlyDictionary<string, string> route)
@@ -74,7 +78,12 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
             }
 
             var reply = Answer(endpoint, body, parsed, bodyProblem, query, route, fault, entry);
-            if (fault is TrickleFault trickle)
+            if (fault is DropReplyFault)
+            {
+                Finish(entry, 0, "", started);
+                http.Abort();
+            }
+            else if (fault is TrickleFault trickle)
                 await TrickleAsync(http, entry, trickle.Body is null ? reply : reply with { Body = trickle.Body }, trickle.Duration, started);
             else
                 await WriteAsync(http, entry, reply, started);
@@ -110,6 +119,12 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
                     var uid = HeaderCheck.Uid(parsed.Header);
                     caller = state.Players.Get(uid)
                         ?? throw new UnknownPlayerException(uid == 0 ? "not logged in: header uid is 0" : $"unknown uid {uid}");
+                    if (!state.Devices.IsBound(uid, WireValues.Text(parsed.Header, "udid")))
+                    {
+                        // Someone else's uid: the request is kept in the log, its seal is not.
+                        entry.ForgetSeal(WithoutSeal(parsed));
+                        throw new UnknownPlayerException($"the device has not logged in as uid {uid}");
+                    }
                 }
             }
             return endpoint.Handle(new RequestContext
@@ -147,6 +162,15 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
         entry.Seal = SealStatus.Replayed;
         entry.SealReason = "the seal's key was already used: a replayed request";
         return entry.SealReason;
+    }
+
+    private static string WithoutSeal(SealedBody parsed)
+    {
+        var body = parsed.Root.DeepClone().AsObject();
+        var header = ReferenceEquals(parsed.Header, parsed.Root) ? body : body["commonParm"]!.AsObject();
+        header["key"] = "";
+        header["cipher"] = "";
+        return body.ToJsonString(LogJson);
     }
 
     private static string? Unsealed(SealedBody parsed) =>
@@ -198,10 +222,13 @@ internal sealed class RequestPipeline(StandinState state, SealOpener opener, Fau
             }
             await Task.Delay(pause, http.RequestAborted);
         }
-        finally
+        catch (Exception e) when (e is OperationCanceledException or IOException)
         {
-            Finish(entry, reply.Status, reply.Body, started);
+            // The client gave up part way: logged once, as abandoned.
+            Finish(entry, 0, "", started);
+            return;
         }
+        Finish(entry, reply.Status, reply.Body, started);
     }
 
     private void Finish(RequestLogEntry entry, int status, string reply, long started)

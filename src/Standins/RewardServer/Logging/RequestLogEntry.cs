@@ -16,7 +16,7 @@ public enum SealStatus
 /// <summary>One request as the server saw and answered it; body, plain text and reply are kept up to 4 KB each.</summary>
 public sealed class RequestLogEntry
 {
-    private readonly string _body = "";
+    private string _body = "";
     private string? _decryptedText;
     private string? _fault;
     private string _reply = "";
@@ -28,15 +28,11 @@ public sealed class RequestLogEntry
     public required string Body
     {
         get => _body;
-        init
-        {
-            BodyBytes = Encoding.UTF8.GetByteCount(value);
-            _body = LogText.Clip(value);
-        }
+        init => KeepBody(value);
     }
 
     /// <summary>Size of the whole body in UTF-8 bytes, however much of it <see cref="Body"/> keeps.</summary>
-    public int BodyBytes { get; private init; }
+    public int BodyBytes { get; private set; }
 
     public SealStatus Seal { get; internal set; }
     public string SealReason { get; internal set; } = "";
@@ -70,6 +66,20 @@ public sealed class RequestLogEntry
 
     /// <summary>Size of the whole reply in UTF-8 bytes.</summary>
     public int ReplyBytes { get; private set; }
+
+    /// <summary>Keeps the request without its seal: the body as given (key and cipher emptied), no plain text.</summary>
+    internal void ForgetSeal(string bodyWithoutSeal)
+    {
+        KeepBody(bodyWithoutSeal);
+        DecryptedText = null;
+        ByteIdentical = false;
+    }
+
+    private void KeepBody(string value)
+    {
+        BodyBytes = Encoding.UTF8.GetByteCount(value);
+        _body = LogText.Clip(value);
+    }
 
     public TimeSpan Elapsed { get; internal set; }
 }

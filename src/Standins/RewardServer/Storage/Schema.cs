@@ -84,6 +84,11 @@ internal static class Schema
         CREATE TABLE IF NOT EXISTS seen_keys (
             digest TEXT PRIMARY KEY,
             seen INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS player_devices (
+            uid INTEGER NOT NULL,
+            udid TEXT NOT NULL,
+            bound INTEGER NOT NULL,
+            PRIMARY KEY (uid, udid));
         CREATE TABLE IF NOT EXISTS attributes (
             uid INTEGER NOT NULL,
             name TEXT NOT NULL,

@@ -138,7 +138,6 @@ public sealed class RecordingTip : ITip
     public void SystemToast(string msg) => Shown.Add((msg, Time.Elapsed));
 }
 
-/// <summary>The HTTP tool with a record of every request the client starts.</summary>
 /// <summary>The game's HTTP tool, recording every request and counting those whose completion has not run yet.</summary>
 public sealed class RecordingWeb(IWebRequestTool inner) : IWebRequestTool
 {
@@ -170,6 +169,12 @@ public sealed class RecordingWeb(IWebRequestTool inner) : IWebRequestTool
         inner.Post(url, t, Completing(callback));
     }
 
+    public void PostWithResult<T>(string url, T t, Action<WebReply>? callback)
+    {
+        Note("POST", url);
+        inner.PostWithResult(url, t, Completing(callback));
+    }
+
     public Task<string?> GetAsync(string url)
     {
         Note("GET", url);
@@ -186,7 +191,7 @@ public sealed class RecordingWeb(IWebRequestTool inner) : IWebRequestTool
         Interlocked.Increment(ref _inFlight);
     }
 
-    private Action<string?> Completing(Action<string?>? callback) => reply =>
+    private Action<TReply> Completing<TReply>(Action<TReply>? callback) => reply =>
     {
         try
         {

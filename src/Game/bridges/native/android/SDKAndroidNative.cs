@@ -130,16 +130,29 @@ public class SDKAndroidNative : ISDKNative
     private static void SignIn(string webClientID, Action<SignInReply?> done)
     {
         var once = new OneShot();
+        var progress = SignInProgress.Current;
         var listener = new LumoraSDKAndroidCall
         {
             callback = (code, msg) =>
             {
                 // The message carries the sign-in credentials, so only the code is logged.
                 IDebug.Log(string.Format(CultureInfo.InvariantCulture, "谷歌登录回调:{0}-{1}", code, string.Empty));
-                if (once.TryFire()) done(code == SignInSucceeded ? SignInReply.Read(msg) : null);
+                if (!once.TryFire()) return;
+                var reply = code == SignInSucceeded ? SignInReply.Read(msg) : null;
+                progress.End(reply is not null);
+                done(reply);
             },
         };
-        Plugin.CallStatic("GoogleLogin", webClientID, listener);
+        progress.Begin();
+        try
+        {
+            Plugin.CallStatic("GoogleLogin", webClientID, listener);
+        }
+        catch (JavaException)
+        {
+            progress.End(broughtAccount: false);
+            throw;
+        }
     }
 
     private sealed record SignInReply(string Text, GoogleReuslt Record)
