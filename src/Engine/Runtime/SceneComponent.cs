@@ -62,8 +62,9 @@ public abstract class SceneComponent : EngineObject
     protected internal virtual void Wake() { }
 
     /// <summary>
-    /// Right after <see cref="Wake"/> when the component is enabled, and again each time it turns
-    /// enabled with its object active. A disabled component or an inactive object gets none.
+    /// Right after <see cref="Wake"/> when the component is enabled, and again each time it is enabled
+    /// and its object active in the hierarchy after either was off. A disabled component or an
+    /// inactive object gets none.
     /// </summary>
     protected internal virtual void OnEnable() { }
 
