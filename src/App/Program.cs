@@ -62,8 +62,7 @@ public static class Program
             return session.ExitCode;
         }
         var bench = new FrameBenchmark(seconds);
-        var frame = bench.Timed(session.Frame);
-        while (frame(HeadlessFrameSeconds)) bench.DrawHeadless(session.Host);
+        bench.RunHeadless(session.Frame, session.Host, HeadlessFrameSeconds);
         Console.WriteLine(bench.Report("headless"));
         return session.ExitCode;
     }
@@ -74,7 +73,7 @@ public static class Program
         var bench = session.Options.BenchSeconds is { } seconds ? new FrameBenchmark(seconds) : null;
         try
         {
-            window = new DesktopWindow(session.Host, bench?.Timed(session.Frame) ?? session.Frame, "Quillon");
+            window = new DesktopWindow(session.Host, session.Frame, "Quillon") { Timer = bench };
         }
         catch (Exception e)
         {
@@ -83,11 +82,9 @@ public static class Program
         }
         using (window)
         {
-            if (bench is not null) window.AddLayer(bench.DrawStartMarker);
             window.AddLayer(new BackdropLayer(new Color(255, 236, 200), new Color(250, 170, 140)));
             window.AddLayer(new WorldLayer(session.Host, session.Options.ShowColliders));
             window.AddLayer(new UILayer(Path.Combine(AppContext.BaseDirectory, "content", "Fonts")));
-            if (bench is not null) window.AddLayer(bench.DrawEndMarker);
             window.AddLayer(new DrawnLayer(session.FrameDrawn));
             Audio.Backend = new MonoGameAudioBackend();
             session.SetScreenshotTarget(window.RequestScreenshot);

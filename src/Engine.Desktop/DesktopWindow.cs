@@ -59,6 +59,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     public Letterbox Area => _area;
 
+    /// <summary>Times each update and draw from its first step to its last, input poll and clear included.</summary>
+    public IFrameTimer? Timer { get; init; }
+
     public void AddLayer(IDesktopLayer layer) => _layers.Add(layer);
 
     /// <summary>Saves the game area of the next drawn frame.</summary>
@@ -78,6 +81,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        Timer?.UpdateStarting();
         var size = GraphicsDevice.PresentationParameters;
         _area = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
         Screen.Width = _area.Width;
@@ -90,10 +94,12 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _updated = true;
         if (!keepGoing) Exit();
         base.Update(gameTime);
+        Timer?.UpdateEnded();
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        Timer?.DrawStarting();
         GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GraphicsDevice.Clear(Color.Black);
         var drawn = _guard.Run("frame draw", () =>
@@ -101,6 +107,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
             foreach (var layer in _layers) layer.Draw(GraphicsDevice, _area);
             return true;
         }, fallback: false);
+        Timer?.DrawEnded();
         while (_screenshots.TryDequeue(out var path)) SaveScreenshot(path);
         if (drawn && _updated) _guard.FrameCompleted();
         base.Draw(gameTime);
