@@ -27,9 +27,13 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerMask.Everything)
     {
         Collider2D? best = null;
-        foreach (var collider in WorldSystems.Current.Colliders.Snapshot())
-            if (IsHit(collider, point, layerMask) && (best is null || HitOrder(collider, best) < 0))
+        var (colliders, boxes) = WorldSystems.Current.ColliderBoxes.Current();
+        for (var i = 0; i < colliders.Length; i++)
+        {
+            var collider = colliders[i];
+            if (boxes[i].Contains(point) && IsHit(collider, point, layerMask) && (best is null || HitOrder(collider, best) < 0))
                 best = collider;
+        }
         return best;
     }
 
@@ -38,8 +42,9 @@ public static class Physics2D
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (var collider in WorldSystems.Current.Colliders.Snapshot())
-            if (IsHit(collider, point, layerMask)) results.Add(collider);
+        var (colliders, boxes) = WorldSystems.Current.ColliderBoxes.Current();
+        for (var i = 0; i < colliders.Length; i++)
+            if (boxes[i].Contains(point) && IsHit(colliders[i], point, layerMask)) results.Add(colliders[i]);
         results.Sort(HitOrder);
         return results.Count;
     }
