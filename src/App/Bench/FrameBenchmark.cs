@@ -32,10 +32,15 @@ public sealed class FrameBenchmark(double seconds) : IFrameTimer
 
     private static int Capacity(double seconds) => (int)Math.Ceiling(seconds * 60 * 2) + WarmUpFrames + 16;
 
-    /// <summary>Steps the session frame by frame until it ends, timing each step and what a window would draw of it.</summary>
+    /// <summary>
+    /// Steps the session frame by frame until it ends, timing each step and what a window would draw of
+    /// it. The frames keep to real time as a window's do: run flat out, the whole run would be over before
+    /// the runtime has optimised the code it times, and the figures would be those of its first, quick compile.
+    /// </summary>
     public void RunHeadless(Func<double, bool> frame, EngineHost host, double frameSeconds)
     {
-        while (true)
+        var clock = Stopwatch.StartNew();
+        for (var frames = 1; ; frames++)
         {
             UpdateStarting();
             var more = frame(frameSeconds);
@@ -44,6 +49,8 @@ public sealed class FrameBenchmark(double seconds) : IFrameTimer
             DrawStarting();
             headlessFrame.Collect(host);
             DrawEnded();
+            var ahead = TimeSpan.FromSeconds(frames * frameSeconds) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
         }
     }
 
