@@ -238,8 +238,8 @@ public class PhysicsTests : EngineTest
 
     /// <summary>
     /// Random nested, turned and unevenly scaled shapes, some degenerate (a zero or a huge scale on one axis,
-    /// a negative size or radius), asked about points near their outlines: a query finds exactly the
-    /// colliders whose own shape test holds the point, in hit order.
+    /// a negative size or radius), asked about points near their outlines and points that are not finite
+    /// numbers: a query finds exactly the colliders whose own shape test holds the point.
     /// </summary>
     [Fact]
     public void A_query_finds_exactly_what_each_shape_holds_near_its_edges_and_under_degenerate_transforms()
@@ -281,6 +281,7 @@ public class PhysicsTests : EngineTest
         var points = colliders.SelectMany(c => c.WorldOutlines()).SelectMany(outline => outline)
             .SelectMany(p => new[] { p, p * (1 + 1e-6f), p * (1 - 1e-6f), p + new Vector2(1e-4f, -1e-4f) })
             .Concat(Enumerable.Range(0, 400).Select(_ => new Vector2(Between(-80, 80), Between(-80, 80))))
+            .Concat([new(float.NaN, 0), new(0, float.NaN), new(float.PositiveInfinity, 1), new(1, float.NegativeInfinity)])
             .ToList();
 
         var hit = 0;

@@ -100,16 +100,17 @@ public abstract class Collider2D : SceneComponent
     protected internal override void OnDisable() => WorldSystems.Of(Host).Colliders.Remove(this);
 }
 
-/// <summary>An axis-aligned box in world units.</summary>
-internal readonly record struct WorldBox(Vector2 Min, Vector2 Max, bool Unbounded = false)
+/// <summary>An axis-aligned box in world units; four plain numbers, so a query runs through many quickly.</summary>
+internal readonly record struct WorldBox(float MinX, float MinY, float MaxX, float MaxY)
 {
-    /// <summary>Holds every point, even one that is not a number.</summary>
-    public static readonly WorldBox Everywhere = new(Vector2.Zero, Vector2.Zero, Unbounded: true);
+    public WorldBox(Vector2 min, Vector2 max) : this(min.X, min.Y, max.X, max.Y) { }
 
-    public static readonly WorldBox Nowhere = new(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+    /// <summary>Holds every point that is a number; a query for a point that is not one looks past the boxes.</summary>
+    public static readonly WorldBox Everywhere = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
 
-    public bool Contains(Vector2 point) =>
-        Unbounded || (point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y);
+    public static readonly WorldBox Nowhere = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
 
-    public bool IsNumber => !float.IsNaN(Min.X) && !float.IsNaN(Min.Y) && !float.IsNaN(Max.X) && !float.IsNaN(Max.Y);
+    public bool Contains(Vector2 point) => point.X >= MinX && point.X <= MaxX && point.Y >= MinY && point.Y <= MaxY;
+
+    public bool IsNumber => !float.IsNaN(MinX) && !float.IsNaN(MinY) && !float.IsNaN(MaxX) && !float.IsNaN(MaxY);
 }

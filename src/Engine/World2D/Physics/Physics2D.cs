@@ -28,11 +28,12 @@ public static class Physics2D
     {
         Collider2D? best = null;
         var (colliders, boxes) = WorldSystems.Current.ColliderBoxes.Current();
+        var boxesTell = IsNumber(point);
         for (var i = 0; i < colliders.Length; i++)
         {
+            if (boxesTell && !boxes[i].Contains(point)) continue;
             var collider = colliders[i];
-            if (boxes[i].Contains(point) && IsHit(collider, point, layerMask) && (best is null || HitOrder(collider, best) < 0))
-                best = collider;
+            if (IsHit(collider, point, layerMask) && (best is null || HitOrder(collider, best) < 0)) best = collider;
         }
         return best;
     }
@@ -43,14 +44,18 @@ public static class Physics2D
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         var (colliders, boxes) = WorldSystems.Current.ColliderBoxes.Current();
+        var boxesTell = IsNumber(point);
         for (var i = 0; i < colliders.Length; i++)
-            if (boxes[i].Contains(point) && IsHit(colliders[i], point, layerMask)) results.Add(colliders[i]);
+            if ((!boxesTell || boxes[i].Contains(point)) && IsHit(colliders[i], point, layerMask)) results.Add(colliders[i]);
         results.Sort(HitOrder);
         return results.Count;
     }
 
     /// <summary>Every live collider of a host, for tools such as the debug outline.</summary>
     public static IReadOnlyList<Collider2D> LiveColliders(EngineHost host) => WorldSystems.Of(host).Colliders.Items;
+
+    /// <summary>A box says nothing about a point that is not a number; the shapes themselves must be asked.</summary>
+    private static bool IsNumber(Vector2 point) => !float.IsNaN(point.X) && !float.IsNaN(point.Y);
 
     private static bool IsHit(Collider2D collider, Vector2 point, int layerMask) =>
         collider.IsActiveAndEnabled && LayerMask.Contains(layerMask, collider.Layer) && collider.OverlapPoint(point);
