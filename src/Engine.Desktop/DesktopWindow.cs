@@ -104,13 +104,20 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Color.Black);
         var drawn = _guard.Run("frame draw", () =>
         {
-            foreach (var layer in _layers) layer.Draw(GraphicsDevice, _area);
+            for (var i = LowestSeenLayer(); i < _layers.Count; i++) _layers[i].Draw(GraphicsDevice, _area);
             return true;
         }, fallback: false);
         Timer?.DrawEnded();
         while (_screenshots.TryDequeue(out var path)) SaveScreenshot(path);
         if (drawn && _updated) _guard.FrameCompleted();
         base.Draw(gameTime);
+    }
+
+    private int LowestSeenLayer()
+    {
+        for (var i = _layers.Count - 1; i > 0; i--)
+            if (_layers[i].Hides(_area)) return i;
+        return 0;
     }
 
     private void SaveScreenshot(string path)

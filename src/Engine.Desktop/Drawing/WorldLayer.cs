@@ -7,7 +7,8 @@ namespace Quillon.Engine.Desktop;
 /// <summary>
 /// Draws the world camera by camera: each camera's viewport is scissored, cleared to its colour when it
 /// has one, and shows the sprites, particles and disc masks of its layers in sorting order; with
-/// <c>showColliders</c> the colliders it sees are outlined on top.
+/// <c>showColliders</c> the colliders it sees are outlined on top. A camera that clears the whole game
+/// area hides what the layers below would draw.
 /// </summary>
 public sealed class WorldLayer(EngineHost host, bool showColliders) : IDesktopLayer
 {
@@ -17,6 +18,7 @@ public sealed class WorldLayer(EngineHost host, bool showColliders) : IDesktopLa
     private readonly List<(float From, float To)> clearSpans = [];
     private SpriteBatch? batch;
     private Texture2D? pixel;
+    private bool collected;
 
     public void Load(GraphicsDevice device)
     {
@@ -25,10 +27,22 @@ public sealed class WorldLayer(EngineHost host, bool showColliders) : IDesktopLa
         pixel.SetData([Xna.Color.White]);
     }
 
+    /// <summary>Gathers the frame the next draw shows, which is also what tells whether a camera clears the whole area.</summary>
+    public bool Hides(Letterbox area)
+    {
+        frame.Collect(host);
+        collected = true;
+        var whole = new Xna.Rectangle(area.X, area.Y, area.Width, area.Height);
+        foreach (var pass in frame.Passes)
+            if (pass.Camera.ClearColor is not null && ViewportOf(pass.Camera, area) == whole) return true;
+        return false;
+    }
+
     public void Draw(GraphicsDevice device, Letterbox area)
     {
         if (batch is null || pixel is null) return;
-        frame.Collect(host);
+        if (!collected) frame.Collect(host);
+        collected = false;
         var previousScissor = device.ScissorRectangle;
         foreach (var pass in frame.Passes)
         {
@@ -36,12 +50,22 @@ public sealed class WorldLayer(EngineHost host, bool showColliders) : IDesktopLa
             if (view.Width <= 0 || view.Height <= 0) continue;
             device.ScissorRectangle = view;
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, null, scissored);
-            if (pass.Camera.ClearColor is { } clear) batch.Draw(pixel, view, TextureCache.Premultiplied(clear.WithAlpha(1)));
+            if (pass.Camera.ClearColor is { } clear) Clear(device, view, TextureCache.Premultiplied(clear.WithAlpha(1)));
             for (int i = 0; i < pass.Count; i++) DrawRenderer(device, pass.Camera, pass[i], area, view);
             if (showColliders) DrawColliders(pass.Camera, area);
             batch.End();
         }
         device.ScissorRectangle = previousScissor;
+    }
+
+    /// <summary>
+    /// A view over the whole back buffer is cleared by the device, which costs the renderer far less than
+    /// a quad over every pixel and leaves the same pixels: nothing drawn before survives either way.
+    /// </summary>
+    private void Clear(GraphicsDevice device, Xna.Rectangle view, Xna.Color color)
+    {
+        if (view == device.Viewport.Bounds) device.Clear(color);
+        else batch!.Draw(pixel, view, color);
     }
 
     private static Xna.Rectangle ViewportOf(Camera2D camera, Letterbox area)
