@@ -110,7 +110,13 @@ internal readonly record struct WorldBox(float MinX, float MinY, float MaxX, flo
 
     public static readonly WorldBox Nowhere = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
 
+    public Vector2 Min => new(MinX, MinY);
+
+    public Vector2 Max => new(MaxX, MaxY);
+
     public bool Contains(Vector2 point) => point.X >= MinX && point.X <= MaxX && point.Y >= MinY && point.Y <= MaxY;
+
+    public bool IsFinite => float.IsFinite(MinX) && float.IsFinite(MinY) && float.IsFinite(MaxX) && float.IsFinite(MaxY);
 
     public bool IsNumber => !float.IsNaN(MinX) && !float.IsNaN(MinY) && !float.IsNaN(MaxX) && !float.IsNaN(MaxY);
 }

@@ -27,14 +27,9 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerMask.Everything)
     {
         Collider2D? best = null;
-        var (colliders, boxes) = WorldSystems.Current.ColliderBoxes.Current();
-        var boxesTell = IsNumber(point);
-        for (var i = 0; i < colliders.Length; i++)
-        {
-            if (boxesTell && !boxes[i].Contains(point)) continue;
-            var collider = colliders[i];
-            if (IsHit(collider, point, layerMask) && (best is null || HitOrder(collider, best) < 0)) best = collider;
-        }
+        foreach (var collider in WorldSystems.Current.ColliderBoxes.At(point))
+            if (IsHit(collider, point, layerMask) && (best is null || HitOrder(collider, best) < 0))
+                best = collider;
         return best;
     }
 
@@ -43,19 +38,14 @@ public static class Physics2D
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        var (colliders, boxes) = WorldSystems.Current.ColliderBoxes.Current();
-        var boxesTell = IsNumber(point);
-        for (var i = 0; i < colliders.Length; i++)
-            if ((!boxesTell || boxes[i].Contains(point)) && IsHit(colliders[i], point, layerMask)) results.Add(colliders[i]);
+        foreach (var collider in WorldSystems.Current.ColliderBoxes.At(point))
+            if (IsHit(collider, point, layerMask)) results.Add(collider);
         results.Sort(HitOrder);
         return results.Count;
     }
 
     /// <summary>Every live collider of a host, for tools such as the debug outline.</summary>
     public static IReadOnlyList<Collider2D> LiveColliders(EngineHost host) => WorldSystems.Of(host).Colliders.Items;
-
-    /// <summary>A box says nothing about a point that is not a number; the shapes themselves must be asked.</summary>
-    private static bool IsNumber(Vector2 point) => !float.IsNaN(point.X) && !float.IsNaN(point.Y);
 
     private static bool IsHit(Collider2D collider, Vector2 point, int layerMask) =>
         collider.IsActiveAndEnabled && LayerMask.Contains(layerMask, collider.Layer) && collider.OverlapPoint(point);
