@@ -40,7 +40,7 @@ public sealed class FrameBenchmark(double seconds) : IFrameTimer
     public void RunHeadless(Func<double, bool> frame, EngineHost host, double frameSeconds)
     {
         var clock = Stopwatch.StartNew();
-        for (var frames = 1; ; frames++)
+        for (var stepped = 1; ; stepped++)
         {
             UpdateStarting();
             var more = frame(frameSeconds);
@@ -49,7 +49,7 @@ public sealed class FrameBenchmark(double seconds) : IFrameTimer
             DrawStarting();
             headlessFrame.Collect(host);
             DrawEnded();
-            var ahead = TimeSpan.FromSeconds(frames * frameSeconds) - clock.Elapsed;
+            var ahead = TimeSpan.FromSeconds(stepped * frameSeconds) - clock.Elapsed;
             if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
         }
     }

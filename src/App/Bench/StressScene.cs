@@ -5,8 +5,8 @@ using Quillon.Engine;
 namespace Quillon.App.Bench;
 
 /// <summary>
-/// The benchmark's stand-in for a level: 2000 sprites (or as many as asked for), 200 colliders hit by 60 point queries a frame,
-/// and 100 sprites moved by looping animators, all seen through one full-screen camera.
+/// The benchmark's stand-in for a level: 2000 sprites or as many as asked for, 200 colliders hit by 60
+/// point queries a frame, and 100 sprites moved by looping animators, all seen through one full-screen camera.
 /// </summary>
 internal static class StressScene
 {
