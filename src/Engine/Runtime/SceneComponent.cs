@@ -16,6 +16,8 @@ public abstract class SceneComponent : EngineObject
 
     public Transform Transform => SceneObject.Transform;
 
+    internal bool IsAttached => owner is not null;
+
     private protected override string NameCore
     {
         get => owner?.Name ?? GetType().Name;
