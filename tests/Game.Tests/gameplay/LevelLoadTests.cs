@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Fernhollow.Scripts.Enums;
 using Quillon.Game.Content;
-using Quillon.Game.Core;
 using Quillon.Engine;
 
 namespace Quillon.Game.Tests.Gameplay;

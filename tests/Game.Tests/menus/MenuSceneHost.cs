@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Fernhollow.Scripts.Enums;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
