@@ -22,4 +22,7 @@ public static class Time
     public static float FixedDelta { get => Clock.FixedDelta; set => Clock.FixedDelta = value; }
 
     public static long FrameCount => Clock.Frame;
+
+    /// <summary>The running host's wall clock: neither scaled nor paused, and never virtual unless a test steps it.</summary>
+    public static TimeProvider WallClock => EngineHost.Current.WallClock;
 }

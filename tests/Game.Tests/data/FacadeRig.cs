@@ -178,17 +178,8 @@ public sealed class FacadeRig : IDisposable
     }
 
     /// <summary>Runs frames, with real time passing for the network, until the condition holds.</summary>
-    public bool PumpUntil(Func<bool> condition, double realSeconds = 15)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        Host.RunUntil(() =>
-        {
-            if (condition()) return true;
-            Thread.Sleep(1);
-            return DateTime.UtcNow > deadline;
-        }, maxFrames: int.MaxValue);
-        return condition();
-    }
+    public bool PumpUntil(Func<bool> condition, double realSeconds = 15) =>
+        RealTimeFrames.RunUntil(Host, condition, TimeSpan.FromSeconds(realSeconds));
 
     /// <summary>A few frames, so that queued tips and late completions land.</summary>
     public void Settle() => Host.StepFrames(3);
