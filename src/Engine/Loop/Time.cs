@@ -23,6 +23,9 @@ public static class Time
 
     public static long FrameCount => Clock.Frame;
 
-    /// <summary>The running host's wall clock: neither scaled nor paused, and never virtual unless a test steps it.</summary>
+    /// <summary>
+    /// The running host's wall clock (the system's unless the host was given another): neither scaled,
+    /// paused nor moved by the frames, unlike <see cref="RealtimeSinceStart"/>.
+    /// </summary>
     public static TimeProvider WallClock => EngineHost.Current.WallClock;
 }
