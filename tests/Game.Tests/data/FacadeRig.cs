@@ -9,7 +9,6 @@ using Quillon.Engine.Panels;
 using Quillon.Game.Content;
 using Quillon.Game.Core;
 using Quillon.Game.Tests.Core;
-using Quillon.Game.Tests.Server.Client;
 using Quillon.Standins.RewardServer.Faults;
 using Quillon.Standins.RewardServer.Hosting;
 using StandinSettings = Quillon.Standins.RewardServer.Settings.ServerSettings;
@@ -60,8 +59,8 @@ public sealed class FacadeRig : IDisposable
     public MemoryPreferenceStore Store { get; } = new();
     public ConsoleCapture Console { get; private set; } = null!;
     public EngineHost Host { get; private set; } = null!;
-    public RecordingWeb Web { get; private set; } = null!;
     public APIServerData Facade { get; private set; } = null!;
+    public CountingWebTool Web { get; private set; } = null!;
     public RecordingAd Ad { get; private set; } = null!;
     public RecordingNative Native { get; private set; } = null!;
     public List<(string? Key, string? Placement)> OfferwallInits { get; } = [];
@@ -129,7 +128,7 @@ public sealed class FacadeRig : IDisposable
         Native = new RecordingNative();
         SDKNative.GetAPI = Native;
         InitTask = null;
-        Web = new RecordingWeb(ToolMgr.PostOrGet);
+        Web = new CountingWebTool(ToolMgr.PostOrGet);
         Facade = new APIServerData(new LxServerAPI(new ServerClientOptions { Web = Web }), new FacadeServices
         {
             Ad = () => Ad,
@@ -184,29 +183,17 @@ public sealed class FacadeRig : IDisposable
     }
 
     /// <summary>Runs frames, with real time passing for the network, until the condition holds.</summary>
-    public bool PumpUntil(Func<bool> condition, double realSeconds = 15)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        Host.RunUntil(() =>
-        {
-            if (condition()) return true;
-            Thread.Sleep(1);
-            return DateTime.UtcNow > deadline;
-        }, maxFrames: int.MaxValue);
-        return condition();
-    }
+    public bool PumpUntil(Func<bool> condition, double realSeconds = 15) =>
+        RealTimeFrames.RunUntil(Host, condition, TimeSpan.FromSeconds(realSeconds));
 
     /// <summary>A few frames, so that queued tips and late completions land.</summary>
     public void Settle() => Host.StepFrames(3);
 
-    /// <summary>
-    /// Steps frames for at least the given real time, and on until every request of the server client has
-    /// been answered, however busy the machine is.
-    /// </summary>
-    public void Drain(double realSeconds = 0.5)
+    /// <summary>Runs frames until every request of the server client in flight has been answered, and a few more.</summary>
+    public void Drain()
     {
-        var until = DateTime.UtcNow.AddSeconds(realSeconds);
-        Assert.True(PumpUntil(() => DateTime.UtcNow > until && Web.InFlight == 0, realSeconds + 20), "a request was never answered");
+        Assert.True(PumpUntil(() => Web.InFlight == 0), "requests were still in flight");
+        Settle();
     }
 
     public UIFreeRewardSureView? Confirmation => UIPanels.OpenPanels.OfType<UIFreeRewardSureView>().LastOrDefault();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
+using Microsoft.Extensions.Time.Testing;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Game.Content;
@@ -14,7 +15,8 @@ namespace Quillon.Game.Tests.Menus;
 
 /// <summary>
 /// The game's own scenes and templates over a copy of the shipped content, with an in-memory
-/// preferences store, a console capture and a clock that tests move from day to day.
+/// preferences store, a console capture, a wall clock that moves only when stepped and a local clock
+/// that tests move from day to day.
 /// </summary>
 public sealed class MenuSceneHost : IDisposable
 {
@@ -29,7 +31,7 @@ public sealed class MenuSceneHost : IDisposable
             GameplayTestHost.CopyDirectory(Path.Combine(GameplayTestHost.RepositoryRoot, "content", "Resources", folder), Path.Combine(Resources, folder));
         Host = EngineHost.Create(new EngineHostOptions
         {
-            ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame, IsEditor = isEditor, PlatformCode = platformCode,
+            ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame, IsEditor = isEditor, PlatformCode = platformCode, WallClock = WallClock,
         });
         // A facade that has started, so the menu offers Play.
         APIDataGetMgr.GetAPIData = new ScriptedFacade();
@@ -45,6 +47,7 @@ public sealed class MenuSceneHost : IDisposable
 
     public EngineHost Host { get; }
     public MemoryPreferenceStore Store { get; } = new();
+    public FakeTimeProvider WallClock { get; } = new();
     public ConsoleCapture Console { get; }
     public DateTime Today { get; } = DateTime.Today;
     public string Resources => Path.Combine(_contentRoot, "Resources");

@@ -4,6 +4,7 @@ using Pinecrest.Native;
 using Pinecrest.WebRequestTools;
 using Quillon.Engine;
 using Quillon.Game.Core;
+using Quillon.Game.Tests.Core;
 using Quillon.Standins.RewardServer.Faults;
 using Quillon.Standins.RewardServer.Hosting;
 using StandinSettings = Quillon.Standins.RewardServer.Settings.ServerSettings;
@@ -88,17 +89,8 @@ public sealed class StandinRig : IDisposable
     public void Complete(Action<Action> operation, string what, double realSeconds = 15) =>
         Complete<bool>(done => operation(() => done(true)), what, realSeconds);
 
-    public bool PumpUntil(Func<bool> condition, double realSeconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        Host.RunUntil(() =>
-        {
-            if (condition()) return true;
-            Thread.Sleep(1);
-            return DateTime.UtcNow > deadline;
-        }, maxFrames: int.MaxValue);
-        return condition();
-    }
+    public bool PumpUntil(Func<bool> condition, double realSeconds) =>
+        RealTimeFrames.RunUntil(Host, condition, TimeSpan.FromSeconds(realSeconds));
 
     public void AddFault(string path, FaultAction action, string? method = null, FaultFiring? firing = null) =>
         Server.Faults.Add(new FaultRule(new FaultMatcher(method, path), firing ?? FaultFiring.Always, action));
@@ -138,49 +130,44 @@ public sealed class RecordingTip : ITip
     public void SystemToast(string msg) => Shown.Add((msg, Time.Elapsed));
 }
 
-/// <summary>The game's HTTP tool, recording every request and counting those whose completion has not run yet.</summary>
+/// <summary>The HTTP tool with a record of every request the client starts.</summary>
 public sealed class RecordingWeb(IWebRequestTool inner) : IWebRequestTool
 {
     private readonly List<(string Method, string Url)> _requests = [];
-    private int _inFlight;
 
     public IReadOnlyList<(string Method, string Url)> Requests
     {
         get { lock (_requests) return _requests.ToList(); }
     }
 
-    public int InFlight => Volatile.Read(ref _inFlight);
-
     public void Get(string url, Action<string?>? callback)
     {
         Note("GET", url);
-        inner.Get(url, Completing(callback));
+        inner.Get(url, callback);
     }
 
     public void Post(string url, string data, Action<string?>? callback)
     {
         Note("POST", url);
-        inner.Post(url, data, Completing(callback));
+        inner.Post(url, data, callback);
     }
 
     public void Post<T>(string url, T t, Action<string?>? callback)
     {
         Note("POST", url);
-        inner.Post(url, t, Completing(callback));
+        inner.Post(url, t, callback);
     }
 
     public void PostWithResult<T>(string url, T t, Action<WebReply>? callback)
     {
         Note("POST", url);
-        inner.PostWithResult(url, t, Completing(callback));
+        inner.PostWithResult(url, t, callback);
     }
 
     public Task<string?> GetAsync(string url)
     {
         Note("GET", url);
-        var reply = inner.GetAsync(url);
-        reply.ContinueWith(_ => Interlocked.Decrement(ref _inFlight), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        return reply;
+        return inner.GetAsync(url);
     }
 
     public Task<string?> PostAsync(string url, string data, Action<string?>? callback) => inner.PostAsync(url, data, callback);
@@ -188,20 +175,7 @@ public sealed class RecordingWeb(IWebRequestTool inner) : IWebRequestTool
     private void Note(string method, string url)
     {
         lock (_requests) _requests.Add((method, url));
-        Interlocked.Increment(ref _inFlight);
     }
-
-    private Action<TReply> Completing<TReply>(Action<TReply>? callback) => reply =>
-    {
-        try
-        {
-            callback?.Invoke(reply);
-        }
-        finally
-        {
-            Interlocked.Decrement(ref _inFlight);
-        }
-    };
 }
 
 /// <summary>A native bridge that only reports a fixed device record.</summary>
