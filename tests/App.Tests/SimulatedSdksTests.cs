@@ -11,6 +11,7 @@ public sealed class SimulatedSdksTests : IDisposable
     private static readonly string Settings = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "ServerSettings.json");
     private static readonly Offer Survey = new("Daily Survey", "Answer 5 questions", 40);
     private readonly TempFolder _temp = new();
+    private readonly List<IDisposable> _sdks = [];
     private EngineHost? _engine;
     private EmbeddedRewardServer? _server;
 
@@ -26,7 +27,7 @@ public sealed class SimulatedSdksTests : IDisposable
     public void OnlyTheAndroidSimulationGetsTheSimulatedSdks(string name)
     {
         var platform = PlatformProfile.All.Single(p => p.Name == name);
-        SimulatedSdks.Register(platform, Host, Settings, null);
+        Register(platform, null);
 
         var android = name == SimulatedSdks.AndroidSim;
         Assert.Equal((android, android), (SdkRegistry.HasAdMediation, SdkRegistry.HasOfferwall));
@@ -39,7 +40,7 @@ public sealed class SimulatedSdksTests : IDisposable
     {
         using var http = new HttpClient();
         var config = JsonNode.Parse(await http.GetStringAsync($"{Server.BaseUrl}/sdk/config.json"))!;
-        SimulatedSdks.Register(PlatformProfile.Default, Host, Settings, Server);
+        Register(PlatformProfile.Default, Server);
         string Value(string key) => (string?)config[key] ?? throw new InvalidOperationException($"the server serves no {key}");
 
         var ads = (SimulatedAdMediationSdk)SdkRegistry.AdMediation;
@@ -78,14 +79,18 @@ public sealed class SimulatedSdksTests : IDisposable
         Assert.Equal(queued ? [(RewardServerOfferwallSink.App, 40)] : [], pending.Select(p => (p.App, p.Diamond)));
     }
 
+    private void Register(PlatformProfile platform, EmbeddedRewardServer? server)
+    {
+        SimulatedSdks.Register(platform, Host, Settings, server);
+        // Kept here: a host made inside a test method is no longer the running one when Dispose runs.
+        if (SdkRegistry.HasAdMediation) _sdks.Add((IDisposable)SdkRegistry.AdMediation);
+        if (SdkRegistry.HasOfferwall) _sdks.Add((IDisposable)SdkRegistry.Offerwall);
+    }
+
     public void Dispose()
     {
-        if (_engine is not null)
-        {
-            if (SdkRegistry.HasAdMediation) ((IDisposable)SdkRegistry.AdMediation).Dispose();
-            if (SdkRegistry.HasOfferwall) ((IDisposable)SdkRegistry.Offerwall).Dispose();
-            _engine.Dispose();
-        }
+        _sdks.ForEach(sdk => sdk.Dispose());
+        _engine?.Dispose();
         _server?.Dispose();
         _temp.Dispose();
     }

@@ -2,18 +2,14 @@ using Quillon.Engine;
 
 namespace Quillon.Engine.Tests;
 
-/// <summary>Each test gets a fresh host and an empty lifecycle log.</summary>
+/// <summary>Each test gets a fresh host, and with it an empty lifecycle log.</summary>
 public abstract class EngineTest : IDisposable
 {
-    protected EngineTest(EngineHostOptions? options = null)
-    {
-        Probe.Log.Clear();
-        Host = EngineHost.Create(options ?? new EngineHostOptions());
-    }
+    protected EngineTest(EngineHostOptions? options = null) => Host = EngineHost.Create(options ?? new EngineHostOptions());
 
     protected EngineHost Host { get; }
 
-    protected static List<string> Log => Probe.Log;
+    protected List<string> Log => Probe.LogOf(Host);
 
     /// <summary>An object with one probe that records its lifecycle calls by object name.</summary>
     protected static SceneObject MakeProbed(string name, Transform? parent = null)
@@ -33,7 +29,12 @@ public abstract class EngineTest : IDisposable
 /// <summary>Records every lifecycle call as "call name"; optional hooks let a test act from inside a call.</summary>
 public class Probe : SceneComponent
 {
-    public static readonly List<string> Log = new();
+    private static readonly HostLocal<List<string>> Logs = new(_ => new List<string>());
+
+    /// <summary>The running host's log: tests running side by side each keep their own.</summary>
+    public static List<string> Log => Logs.Value;
+
+    public static List<string> LogOf(EngineHost host) => Logs.Of(host);
 
     public Action<Probe>? OnUpdate;
     public Action<Probe>? OnWake;

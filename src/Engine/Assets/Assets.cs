@@ -3,7 +3,7 @@ namespace Quillon.Engine;
 /// <summary>The running host's resources.</summary>
 public static class Assets
 {
-    private static ResourceRegistry Registry => EngineServices.Require(EngineServices.Resources, "resource registry");
+    private static ResourceRegistry Registry => EngineHost.RunningOrExplain("resource registry").Resources;
 
     public static T? Load<T>(string path) where T : class => Registry.Load<T>(path);
 

@@ -12,7 +12,9 @@ internal sealed class AudioSystem
 
     private AudioSystem(EngineHost host) => host.AddPhaseHandler(FramePhase.LateUpdate, Tick);
 
-    public static AudioSystem Of(EngineHost host) => HostLocal<AudioSystem>.Of(host, h => new AudioSystem(h));
+    private static readonly HostLocal<AudioSystem> Systems = new(h => new AudioSystem(h));
+
+    public static AudioSystem Of(EngineHost host) => Systems.Of(host);
 
     public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
 

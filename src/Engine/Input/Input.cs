@@ -5,7 +5,7 @@ namespace Quillon.Engine;
 /// <summary>This frame's input snapshot, the same for every reader.</summary>
 public static class Input
 {
-    public static InputSnapshot Current => EngineServices.Input;
+    public static InputSnapshot Current => EngineHost.Running?.Input ?? InputSnapshot.Empty;
 
     public static Vector2 PointerPosition => Current.PointerPosition;
     public static bool PrimaryDown => Current.PrimaryDown;

@@ -10,32 +10,40 @@ public static class Screen
 {
     private const int DefaultWidth = 540;
     private const int DefaultHeight = 960;
-    private static int _width = DefaultWidth;
-    private static int _height = DefaultHeight;
+
+    // Each host has a drawing area of its own: its window's, or the default one in a test.
+    private static readonly HostLocal<Area> Areas = new(_ => new Area());
 
     public static int Width
     {
-        get => _width;
-        set => _width = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The screen width must be positive.");
+        get => Areas.Value.Width;
+        set => Areas.Value.Width = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The screen width must be positive.");
     }
 
     public static int Height
     {
-        get => _height;
-        set => _height = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The screen height must be positive.");
+        get => Areas.Value.Height;
+        set => Areas.Value.Height = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The screen height must be positive.");
     }
 
     public static Vector2 ReferenceSize { get; } = new(1080, 1920);
 
-    private static Vector2 Size => new(_width, _height);
+    private static Vector2 Size
+    {
+        get
+        {
+            var area = Areas.Value;
+            return new(area.Width, area.Height);
+        }
+    }
 
     public static Vector2 ReferenceToScreen(Vector2 reference) => reference * Size / ReferenceSize;
 
     public static Vector2 ScreenToReference(Vector2 screen) => screen * ReferenceSize / Size;
 
-    internal static void Reset()
+    private sealed class Area
     {
-        _width = DefaultWidth;
-        _height = DefaultHeight;
+        public int Width = DefaultWidth;
+        public int Height = DefaultHeight;
     }
 }

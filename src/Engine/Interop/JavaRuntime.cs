@@ -14,7 +14,9 @@ public static class JavaRuntime
     public const string CurrentActivityField = "currentActivity";
     public const string ActivityClassName = "android.app.Activity";
 
-    private static JavaState State => HostLocal<JavaState>.Get(_ => new JavaState());
+    private static readonly HostLocal<JavaState> States = new(_ => new JavaState());
+
+    private static JavaState State => States.Value;
 
     /// <summary>Adds a class or interface; a second class of the same name replaces the first.</summary>
     public static void Register(JavaClassDefinition definition)

@@ -3,7 +3,8 @@ namespace Quillon.Engine.Interop;
 /// <summary>
 /// A thread of the Java side: work posted here runs in order on one dedicated thread, never on the
 /// main thread, the way an SDK calls its listeners back. The thread ends when it has been idle a while
-/// and starts again with the next work, so a finished test leaves none behind.
+/// and starts again with the next work, so a finished test leaves none behind. Work runs in the
+/// execution context it was posted from, so it reaches the engine host whose code posted it.
 /// </summary>
 public sealed class JavaThread(string name)
 {
@@ -11,7 +12,7 @@ public sealed class JavaThread(string name)
 
     internal JavaThread(string name, TimeSpan idleLifetime) : this(name) => this.idleLifetime = idleLifetime;
 
-    private readonly Queue<Action> queue = new();
+    private readonly Queue<PostedWork> queue = new();
     private Thread? thread;
     private int busy;
 
@@ -31,7 +32,7 @@ public sealed class JavaThread(string name)
         ArgumentNullException.ThrowIfNull(work);
         lock (queue)
         {
-            queue.Enqueue(work);
+            queue.Enqueue(PostedWork.Capture(work));
             busy++;
             if (thread is null)
             {
@@ -62,7 +63,7 @@ public sealed class JavaThread(string name)
     {
         while (true)
         {
-            Action work;
+            PostedWork work;
             lock (queue)
             {
                 while (queue.Count == 0)
@@ -77,7 +78,7 @@ public sealed class JavaThread(string name)
             }
             try
             {
-                work();
+                work.Run();
             }
             catch (Exception error)
             {

@@ -4,14 +4,21 @@ namespace Quillon.Engine;
 /// The running engine: owns every piece of runtime state, so creating a host starts from a clean
 /// slate, and steps whole frames in the order of <see cref="FramePhase"/>.
 /// </summary>
+/// <remarks>
+/// The running host belongs to the flow of work that created it, not to the process: it flows with the
+/// execution context into the tasks, continuations, threads and timers that code of this host starts, so
+/// two hosts on two threads each see their own. Stepping a host (and its pause, focus and disposal)
+/// makes it the running one for the duration, whatever the calling flow held.
+/// </remarks>
 public sealed class EngineHost : IDisposable
 {
-    private static EngineHost? current;
+    private static readonly AsyncLocal<EngineHost?> Flowing = new();
 
     private readonly PhaseHandlers handlers = new();
     private readonly SynchronizationContext? previousContext;
     private bool stepping;
     private bool disposed;
+    private bool retired;
 
     private EngineHost(EngineHostOptions options)
     {
@@ -30,24 +37,34 @@ public sealed class EngineHost : IDisposable
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         Resources = new ResourceRegistry(Path.Combine(options.ContentRoot, "Resources"));
         WallClock = options.WallClock;
+        Locals = new HostLocalTable(this);
+        Input = InputFeed.TakeSnapshot();
         previousContext = SynchronizationContext.Current;
     }
 
     /// <summary>The running host.</summary>
     public static EngineHost Current =>
-        current ?? throw new InvalidOperationException("No engine host is running; call EngineHost.Create first.");
+        Running ?? throw new InvalidOperationException("No engine host is running; call EngineHost.Create first.");
 
-    /// <summary>Disposes the previous host and starts a fresh one; every engine static starts clean.</summary>
+    /// <summary>The running host, else an error that names what the caller was after.</summary>
+    internal static EngineHost RunningOrExplain(string what) =>
+        Running ?? throw new InvalidOperationException($"No engine host is running, so there is no {what}.");
+
+    /// <summary>The running host, or null when none is.</summary>
+    public static EngineHost? Running => Flowing.Value is { retired: false } host ? host : null;
+
+    /// <summary>
+    /// Disposes the host whose main thread this is and starts a fresh one; every engine and game static
+    /// starts clean. Hosts running elsewhere (another test on another thread, or the host whose task
+    /// makes this one) go on untouched.
+    /// </summary>
     public static EngineHost Create(EngineHostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        current?.Dispose();
+        if (Running is { } previous && previous.MainThread.IsMainThread) previous.Dispose();
         var host = new EngineHost(options);
-        current = host;
+        Flowing.Value = host;
         SynchronizationContext.SetSynchronizationContext(host.MainThread);
-        EngineServices.Resources = host.Resources;
-        EngineServices.Preferences = host.Preferences;
-        EngineServices.Input = host.InputFeed.TakeSnapshot();
         return host;
     }
 
@@ -71,6 +88,23 @@ public sealed class EngineHost : IDisposable
     internal FrameTaskScheduler Tasks { get; }
     internal ApplicationState App { get; }
     internal string[] LayerNames { get; }
+    internal HostLocalTable Locals { get; }
+
+    /// <summary>This frame's input, the same for every reader.</summary>
+    internal InputSnapshot Input { get; set; }
+
+    /// <summary>Makes this host the running one until the scope ends, then puts back what ran before.</summary>
+    private RunningScope Enter()
+    {
+        var previous = Flowing.Value;
+        Flowing.Value = this;
+        return new RunningScope(previous);
+    }
+
+    private readonly struct RunningScope(EngineHost? previous) : IDisposable
+    {
+        public void Dispose() => Flowing.Value = previous;
+    }
 
     /// <summary>Plugs a system into a phase; handlers run after the phase's own work, by order.</summary>
     public void AddPhaseHandler(FramePhase phase, Action handler, int order = 0) => handlers.Add(phase, handler, order);
@@ -85,6 +119,7 @@ public sealed class EngineHost : IDisposable
         stepping = true;
         try
         {
+            using var running = Enter();
             RunFrame(unscaledDeltaSeconds);
         }
         finally
@@ -99,7 +134,7 @@ public sealed class EngineHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThread);
         Clock.BeginFrame(seconds);
 
-        EngineServices.Input = InputFeed.TakeSnapshot();
+        Input = InputFeed.TakeSnapshot();
         handlers.Run(FramePhase.Input);
 
         while (Clock.TryTakeFixedStep()) RunFixedStep();
@@ -183,6 +218,7 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     public void SetPaused(bool paused)
     {
+        using var running = Enter();
         if (RaisePause(paused) && paused) Preferences.Flush();
     }
 
@@ -198,6 +234,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>The backend's word that the window lost (false) or got back (true) the focus.</summary>
     public void SetFocused(bool focused)
     {
+        using var running = Enter();
         if (App.IsFocused == focused) return;
         App.IsFocused = focused;
         var changed = App.FocusChanged;
@@ -219,14 +256,16 @@ public sealed class EngineHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (ReferenceEquals(current, this))
+        var previous = Flowing.Value;
+        try
         {
-            // Objects take their hooks' registrations with them (static events above all), so the
-            // next host in this process does not call into a dead world.
-            Scenes.UnloadEverything();
-            current = null;
-            EngineServices.Resources = null;
-            EngineServices.Preferences = null;
+            // Objects take their hooks' registrations with them, so nothing calls into a dead world.
+            using (Enter()) Scenes.UnloadEverything();
+        }
+        finally
+        {
+            retired = true;
+            if (ReferenceEquals(previous, this)) Flowing.Value = null;
         }
         if (ReferenceEquals(SynchronizationContext.Current, MainThread))
             SynchronizationContext.SetSynchronizationContext(previousContext);

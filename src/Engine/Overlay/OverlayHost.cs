@@ -10,7 +10,9 @@ namespace Quillon.Engine.Overlay;
 /// </summary>
 public static class OverlayHost
 {
-    private static OverlayState State => HostLocal<OverlayState>.Get(host => new OverlayState(host));
+    private static readonly HostLocal<OverlayState> States = new(host => new OverlayState(host));
+
+    private static OverlayState State => States.Value;
 
     /// <summary>Opens an empty full-screen overlay named <paramref name="name"/>; build its content under the returned node.</summary>
     public static SceneObject Open(string name)
@@ -54,7 +56,7 @@ public static class OverlayHost
     public static IReadOnlyList<SceneObject> Screens => State.Screens.Where(s => s).ToList();
 
     /// <summary>The frame's input for the overlay screens: everything the player did while one is up.</summary>
-    public static InputSnapshot Input => State.Taken ?? EngineServices.Input;
+    public static InputSnapshot Input => State.Taken ?? Engine.Input.Current;
 
     /// <summary>Takes a toast away once its time is up; real time, so a paused game does not keep it.</summary>
     private sealed class ToastLife : SceneComponent
@@ -124,15 +126,15 @@ public static class OverlayHost
                 system.TapsOnlyOn = null;
                 return;
             }
-            var real = EngineServices.Input;
+            var real = host.Input;
             Taken = real;
-            EngineServices.Input = new InputSnapshot { PointerPosition = real.PointerPosition, PointerPresent = real.PointerPresent };
+            host.Input = new InputSnapshot { PointerPosition = real.PointerPosition, PointerPresent = real.PointerPresent };
             system.TapsOnlyOn = canvas;
         }
 
         private void HandInputToTheOverlay()
         {
-            if (Taken is { } real) EngineServices.Input = real;
+            if (Taken is { } real) host.Input = real;
         }
     }
 }

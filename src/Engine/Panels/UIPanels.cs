@@ -12,7 +12,9 @@ public static class UIPanels
 {
     public const string TemplateFolder = "Panels/";
 
-    private static PanelKit Kit => HostLocal<PanelKit>.Get(_ => new PanelKit());
+    private static readonly HostLocal<PanelKit> Kits = new(_ => new PanelKit());
+
+    private static PanelKit Kit => Kits.Value;
 
     /// <summary>Open by type with a record, on the common layer.</summary>
     public static T? Open<T>(UIPanelData? data = null, OpenPolicy policy = OpenPolicy.Single) where T : UIPanel =>

@@ -8,7 +8,9 @@ namespace Quillon.Engine;
 /// </summary>
 public static class AppInfo
 {
-    private static AppInfoState State => HostLocal<AppInfoState>.Get(_ => new AppInfoState());
+    private static readonly HostLocal<AppInfoState> States = new(_ => new AppInfoState());
+
+    private static AppInfoState State => States.Value;
 
     public static string Identifier => State.Identifier;
 

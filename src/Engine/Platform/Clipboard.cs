@@ -39,7 +39,9 @@ public sealed class MemoryClipboard : IClipboardBackend
 /// <summary>Copy and paste of plain text.</summary>
 public static class Clipboard
 {
-    private static ClipboardState State => HostLocal<ClipboardState>.Get(_ => new ClipboardState());
+    private static readonly HostLocal<ClipboardState> States = new(_ => new ClipboardState());
+
+    private static ClipboardState State => States.Value;
 
     public static IClipboardBackend Backend
     {

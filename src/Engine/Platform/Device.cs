@@ -7,7 +7,9 @@ public static class Device
 {
     public const string IdentifierFileName = "device-id";
 
-    private static DeviceState State => HostLocal<DeviceState>.Get(_ => new DeviceState());
+    private static readonly HostLocal<DeviceState> States = new(_ => new DeviceState());
+
+    private static DeviceState State => States.Value;
 
     /// <summary>
     /// A random identifier made on the first run and kept in the user data folder, so every later run

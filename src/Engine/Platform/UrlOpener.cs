@@ -12,7 +12,9 @@ public interface IUrlLauncher
 /// </summary>
 public static class UrlOpener
 {
-    private static OpenerState State => HostLocal<OpenerState>.Get(_ => new OpenerState());
+    private static readonly HostLocal<OpenerState> States = new(_ => new OpenerState());
+
+    private static OpenerState State => States.Value;
 
     /// <summary>The machine's opener; none records only.</summary>
     public static IUrlLauncher? Launcher { get => State.Launcher; set => State.Launcher = value; }

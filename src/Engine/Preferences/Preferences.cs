@@ -3,7 +3,7 @@ namespace Quillon.Engine;
 /// <summary>The running host's preferences store.</summary>
 public static class Preferences
 {
-    private static IPreferenceStore Store => EngineServices.Require(EngineServices.Preferences, "preferences store");
+    private static IPreferenceStore Store => EngineHost.RunningOrExplain("preferences store").Preferences;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

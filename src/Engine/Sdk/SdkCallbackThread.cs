@@ -4,11 +4,12 @@ namespace Quillon.Engine.Sdk;
 
 /// <summary>
 /// The thread an outside SDK delivers its events on, one at a time in the order they were posted,
-/// never the game's main thread.
+/// never the game's main thread. Each event runs in the execution context it was posted from, so it
+/// reaches the engine host (and its dispatcher queue) whose code caused it.
 /// </summary>
 public sealed class SdkCallbackThread : IDisposable
 {
-    private readonly BlockingCollection<Action> _queue = new();
+    private readonly BlockingCollection<PostedWork> _queue = new();
     private readonly Thread _thread;
     private readonly object _gate = new();
     private int _pending;
@@ -30,7 +31,7 @@ public sealed class SdkCallbackThread : IDisposable
         {
             if (_queue.IsAddingCompleted) return;
             _pending++;
-            _queue.Add(deliver);
+            _queue.Add(PostedWork.Capture(deliver));
         }
     }
 
@@ -56,7 +57,7 @@ public sealed class SdkCallbackThread : IDisposable
         {
             try
             {
-                deliver();
+                deliver.Run();
             }
             catch (Exception e)
             {

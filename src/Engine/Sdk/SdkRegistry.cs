@@ -6,7 +6,9 @@ namespace Quillon.Engine.Sdk;
 /// </summary>
 public static class SdkRegistry
 {
-    private static Registered State => HostLocal<Registered>.Get(_ => new Registered());
+    private static readonly HostLocal<Registered> States = new(_ => new Registered());
+
+    private static Registered State => States.Value;
 
     public static IAdMediationSdk AdMediation
     {

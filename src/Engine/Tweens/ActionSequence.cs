@@ -93,7 +93,9 @@ internal sealed class ActionSequenceRunner
         host.AddPhaseHandler(FramePhase.Animation, Step, order: -1);
     }
 
-    public static ActionSequenceRunner Current => HostLocal<ActionSequenceRunner>.Get(h => new ActionSequenceRunner(h));
+    private static readonly HostLocal<ActionSequenceRunner> Runners = new(h => new ActionSequenceRunner(h));
+
+    public static ActionSequenceRunner Current => Runners.Value;
 
     public long Now(bool unscaled) => unscaled ? host.Clock.UnscaledTicks : host.Clock.ScaledTicks;
 

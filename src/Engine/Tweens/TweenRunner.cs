@@ -15,7 +15,9 @@ internal sealed class TweenRunner
         host.AddPhaseHandler(FramePhase.Animation, Step);
     }
 
-    public static TweenRunner Current => HostLocal<TweenRunner>.Get(h => new TweenRunner(h));
+    private static readonly HostLocal<TweenRunner> Runners = new(h => new TweenRunner(h));
+
+    public static TweenRunner Current => Runners.Value;
 
     public IReadOnlyList<Tween> Tweens => tweens;
 

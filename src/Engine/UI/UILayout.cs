@@ -16,7 +16,9 @@ public static class UILayout
         public Vector2 Position;
     }
 
-    private static ConditionalWeakTable<Transform, Written> Memo => HostLocal<ConditionalWeakTable<Transform, Written>>.Get(_ => new());
+    private static readonly HostLocal<ConditionalWeakTable<Transform, Written>> Memos = new(_ => new());
+
+    private static ConditionalWeakTable<Transform, Written> Memo => Memos.Value;
 
     /// <summary>Lays out every canvas now, so sizes and positions can be read before the frame's own pass.</summary>
     public static void Rebuild()

@@ -24,7 +24,9 @@ internal sealed class UISystem
         host.AddPhaseHandler(FramePhase.Interface, RunFrame);
     }
 
-    public static UISystem Current => HostLocal<UISystem>.Get(h => new UISystem(h));
+    private static readonly HostLocal<UISystem> Systems = new(h => new UISystem(h));
+
+    public static UISystem Current => Systems.Value;
 
     public UIEvents Events { get; }
 

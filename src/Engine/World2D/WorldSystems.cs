@@ -6,6 +6,10 @@ namespace Quillon.Engine;
 /// </summary>
 internal sealed class WorldSystems
 {
+    private static readonly HostLocal<WorldSystems> Systems = new(h => new WorldSystems(h));
+
+    // Shared by every host on purpose: a stamp that only ever grows orders each host's own pieces the
+    // same, and no host can read another's through it.
     private static long sequence;
 
     private WorldSystems(EngineHost host)
@@ -17,7 +21,7 @@ internal sealed class WorldSystems
         host.AddPhaseHandler(FramePhase.Animation, Animate);
     }
 
-    public static WorldSystems Of(EngineHost host) => HostLocal<WorldSystems>.Of(host, h => new WorldSystems(h));
+    public static WorldSystems Of(EngineHost host) => Systems.Of(host);
 
     public static WorldSystems Current => Of(EngineHost.Current);
 

@@ -9,25 +9,25 @@ namespace Pinecrest.Native;
 /// <summary>Holds the native bridge of the run, chosen once by the platform code and started at once.</summary>
 public static class SDKNative
 {
-    private static HostCache<ISDKNative> _api;
+    private static readonly HostLocal<ISDKNative?> Api = new();
 
     /// <summary>Never none: read before the start-up hook, it runs the hook first.</summary>
     public static ISDKNative? GetAPI
     {
         get
         {
-            if (_api.Value is null) AutoInit();
-            return _api.Value;
+            if (Api.Value is null) AutoInit();
+            return Api.Value;
         }
-        set => _api.Set(value);
+        set => Api.Value = value;
     }
 
     /// <summary>Start-up hook, before the first scene loads: picks and starts the bridge of the platform.</summary>
     public static void AutoInit()
     {
-        if (_api.Value is not null) return;
+        if (Api.Value is not null) return;
         var bridge = ForPlatform(Application.PlatformCode);
-        _api.Set(bridge);
+        Api.Value = bridge;
         try
         {
             bridge.Init();
@@ -48,7 +48,7 @@ public static class SDKNative
     private static void FallBack(string reason)
     {
         GameConsole.LogError("native bridge start-up failed: " + reason);
-        _api.Set(new SDKNativeUnavailable());
+        Api.Value = new SDKNativeUnavailable();
     }
 
     private static ISDKNative ForPlatform(int platformCode) => platformCode switch

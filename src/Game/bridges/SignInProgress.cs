@@ -1,4 +1,4 @@
-using Quillon.Game.Core;
+using Quillon.Engine;
 
 namespace Pinecrest.Native;
 
@@ -10,16 +10,9 @@ namespace Pinecrest.Native;
 /// </summary>
 public sealed class SignInProgress
 {
-    private static HostCache<SignInProgress> _current;
+    private static readonly HostLocal<SignInProgress> Runs = new(_ => new SignInProgress());
 
-    public static SignInProgress Current
-    {
-        get
-        {
-            if (_current.Value is null) _current.Set(new SignInProgress());
-            return _current.Value!;
-        }
-    }
+    public static SignInProgress Current => Runs.Value;
 
     /// <summary>How many sign-ins the run has started; the latest one is the one the other members tell about.</summary>
     public int Started { get; private set; }

@@ -1,3 +1,5 @@
+using Quillon.Engine;
+
 namespace Quillon.Game.Core;
 
 public enum ConsoleLevel { Info, Warning, Error }
@@ -17,18 +19,22 @@ public sealed class StandardConsoleSink : IConsoleSink
     }
 }
 
-/// <summary>The platform console. Lines written here bypass the log switch.</summary>
+/// <summary>
+/// The platform console. Lines written here bypass the log switch. Each engine host has its own sink,
+/// so a test captures the lines of its own host; with no host running they go to the standard output.
+/// </summary>
 public static class GameConsole
 {
-    private static IConsoleSink _sink = new StandardConsoleSink();
+    private static readonly IConsoleSink Standard = new StandardConsoleSink();
+    private static readonly HostLocal<IConsoleSink> Sinks = new(_ => Standard);
 
     public static IConsoleSink Sink
     {
-        get => _sink;
-        set => _sink = value ?? throw new ArgumentNullException(nameof(value));
+        get => Sinks.ValueOrDefault ?? Standard;
+        set => Sinks.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static void Log(string line) => _sink.Write(ConsoleLevel.Info, line);
-    public static void LogWarning(string line) => _sink.Write(ConsoleLevel.Warning, line);
-    public static void LogError(string line) => _sink.Write(ConsoleLevel.Error, line);
+    public static void Log(string line) => Sink.Write(ConsoleLevel.Info, line);
+    public static void LogWarning(string line) => Sink.Write(ConsoleLevel.Warning, line);
+    public static void LogError(string line) => Sink.Write(ConsoleLevel.Error, line);
 }

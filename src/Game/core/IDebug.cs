@@ -1,4 +1,5 @@
 using Manager;
+using Quillon.Engine;
 using Quillon.Game.Core;
 
 /// <summary>The build's log switch, read from the "BuildConfig" text resource.</summary>
@@ -12,7 +13,14 @@ public class IDebug
 {
     public const int MacEditorPlatformCode = 0;
 
-    public static bool IsOpen;
+    private static readonly HostLocal<bool> Switches = new();
+
+    /// <summary>The running host's switch; off while no host runs.</summary>
+    public static bool IsOpen
+    {
+        get => Switches.ValueOrDefault;
+        set => Switches.Value = value;
+    }
 
     /// <summary>Reads the switch once, before the first scene loads; the App's start-up runs it.</summary>
     public static void Init()

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Quillon.Engine;
 
 namespace Quillon.Game.Core;
 
@@ -13,7 +14,7 @@ public sealed class ServerSettings
     public const string BaseUrlName = "baseUrl";
     public const string SdkConfigUrlName = "sdkConfigUrl";
 
-    private static HostCache<ServerSettings> _current;
+    private static readonly HostLocal<ServerSettings?> Settings = new();
     private readonly IReadOnlyDictionary<string, string> _values;
 
     private ServerSettings(IReadOnlyDictionary<string, string> values) => _values = values;
@@ -23,10 +24,11 @@ public sealed class ServerSettings
     {
         get
         {
-            if (_current.Value is null) _current.Set(LoadShipped());
-            return _current.Value!;
+            var settings = Settings.Value;
+            if (settings is null) Settings.Value = settings = LoadShipped();
+            return settings;
         }
-        set => _current.Set(value ?? throw new ArgumentNullException(nameof(value)));
+        set => Settings.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     public string ConfigKey => Require(ConfigKeyName);

@@ -1,4 +1,5 @@
 using Pinecrest.Data;
+using Quillon.Engine;
 using Quillon.Game.Core;
 
 namespace Pinecrest.PluginsMgr;
@@ -8,28 +9,29 @@ public class APIDataGetMgr
 {
     public const string NetworkErrorTip = "network error,please check network";
 
-    private static HostCache<IAPIData> _api;
-    private static HostCache<Task> _init;
+    private static readonly HostLocal<IAPIData?> Api = new();
+    private static readonly HostLocal<Task?> Init = new();
 
     /// <summary>The run's facade, made on first use.</summary>
     public static IAPIData GetAPIData
     {
         get
         {
-            if (_api.Value is null) _api.Set(new APIServerData());
-            return _api.Value!;
+            var api = Api.Value;
+            if (api is null) Api.Value = api = new APIServerData();
+            return api;
         }
-        internal set => _api.Set(value);
+        internal set => Api.Value = value;
     }
 
     /// <summary>The start-up started by <see cref="AutoInitOnGameFristRun"/>, including the report of how it ended.</summary>
-    public static Task? InitTask => _init.Value;
+    public static Task? InitTask => Init.ValueOrDefault;
 
     /// <summary>
     /// Starts the facade without waiting for it. A failure goes to the console whatever the log switch
     /// (the launch would otherwise wait for ever without a word) and, on the network, to the player.
     /// </summary>
-    public static void AutoInitOnGameFristRun() => _init.Set(Watch(GetAPIData.Init()));
+    public static void AutoInitOnGameFristRun() => Init.Value = Watch(GetAPIData.Init());
 
     private static async Task Watch(Task init)
     {

@@ -26,8 +26,6 @@ public class GameLaunch : SceneComponent
     private const int MacEditor = 0;
     private const int WindowsEditor = 7;
 
-    private static Func<bool>? initIsComplete;
-
     /// <summary>The run started by the last start, kept so it is never lost; it logs how it ended.</summary>
     public Task? LaunchTask { get; private set; }
 
@@ -96,7 +94,7 @@ public class GameLaunch : SceneComponent
     }
 
     public Task DelayApiDataInitIsComplete() =>
-        FrameTasks.WaitUntil(initIsComplete ??= () => APIDataGetMgr.GetAPIData.InitIsComplete(), Stop);
+        FrameTasks.WaitUntil(static () => APIDataGetMgr.GetAPIData.InitIsComplete(), Stop);
 
     public async Task IsHaveNewVersion()
     {

@@ -1,6 +1,7 @@
 using Pinecrest.Native;
 using Pinecrest.Native.Android;
 using Pinecrest.SDK;
+using Quillon.Engine;
 using Quillon.Engine.Panels;
 
 namespace Pinecrest.PluginsMgr;
@@ -11,13 +12,10 @@ namespace Pinecrest.PluginsMgr;
 /// </summary>
 public class UIViewControl
 {
-    /// <summary>Per level number, how often the gift-box check ran; holds the current level only.</summary>
-    public static Dictionary<int, int> mdicAutoShowGiftBoxOnPlayingGame;
+    private static readonly HostLocal<Dictionary<int, int>> GiftBoxChecks = new(_ => new Dictionary<int, int>(2));
 
-    static UIViewControl()
-    {
-        mdicAutoShowGiftBoxOnPlayingGame = new Dictionary<int, int>(2);
-    }
+    /// <summary>Per level number, how often the gift-box check ran; holds the current level only.</summary>
+    public static Dictionary<int, int> mdicAutoShowGiftBoxOnPlayingGame => GiftBoxChecks.Value;
 
     public UIViewControl()
     {
@@ -43,14 +41,15 @@ public class UIViewControl
     public static void AutoCheckIsOpenGiftBoxRewardViewOnPlayingGame()
     {
         var level = APIDataGetMgr.GetAPIData.GetRunTempData.RunningGameLevel;
-        if (!mdicAutoShowGiftBoxOnPlayingGame.ContainsKey(level))
+        var checks = mdicAutoShowGiftBoxOnPlayingGame;
+        if (!checks.ContainsKey(level))
         {
-            mdicAutoShowGiftBoxOnPlayingGame.Clear();
-            mdicAutoShowGiftBoxOnPlayingGame.Add(level, 0);
+            checks.Clear();
+            checks.Add(level, 0);
         }
-        var count = ++mdicAutoShowGiftBoxOnPlayingGame[level];
+        var count = ++checks[level];
         if (level < FirstGiftBoxLevel || !SDKMgr.GetAD.VideoIsReady() || count < GiftBoxThreshold(level)) return;
-        mdicAutoShowGiftBoxOnPlayingGame[level] = 0;
+        checks[level] = 0;
         UIPanels.Open<GiftBoxView>(new GiftBoxViewData { Key = GiftBoxViewData.ClickAddCoin });
     }
 

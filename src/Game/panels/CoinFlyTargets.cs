@@ -7,16 +7,9 @@ using Quillon.Game.Core;
 /// </summary>
 public static class CoinFlyTargets
 {
-    private static HostCache<List<SceneObject>> _icons;
+    private static readonly HostLocal<List<SceneObject>> IconLists = new(_ => new List<SceneObject>(5));
 
-    private static List<SceneObject> Icons
-    {
-        get
-        {
-            if (_icons.Value is null) _icons.Set(new List<SceneObject>(5));
-            return _icons.Value!;
-        }
-    }
+    private static List<SceneObject> Icons => IconLists.Value;
 
     public static void Push(SceneObject icon) => Icons.Add(icon);
 

@@ -1,4 +1,5 @@
 using Pinecrest.SDK.LumoraAnaytices;
+using Quillon.Engine;
 using Quillon.Game.Core;
 
 /// <summary>
@@ -7,13 +8,13 @@ using Quillon.Game.Core;
 /// </summary>
 public static class ExchangeAnalytics
 {
-    private static HostCache<Action<string, string, string>> _listener;
+    private static readonly HostLocal<Action<string, string, string>?> Listeners = new();
 
     /// <summary>Told key, card id and price of every recorded order; for the running host only.</summary>
     public static Action<string, string, string>? Listener
     {
-        get => _listener.Value;
-        set => _listener.Set(value);
+        get => Listeners.ValueOrDefault;
+        set => Listeners.Value = value;
     }
 
     public static void Record(string key, string cardId, string price)

@@ -23,8 +23,14 @@ public class UICoinFlyView : UIPanel<UICoinFlyViewData>
     private const float LandScale = 1.2f;
     private const float CloseCheckAfterSeconds = 1;
 
+    private static readonly HostLocal<Random> Randoms = new(_ => new Random());
+
     /// <summary>Offsets of the burst; replaced by tests that need a fixed spread.</summary>
-    internal static Random Random { get; set; } = new();
+    internal static Random Random
+    {
+        get => Randoms.Value;
+        set => Randoms.Value = value;
+    }
 
     public SceneObject? TargetCoins;
     public ItemPool? mCoinPool;

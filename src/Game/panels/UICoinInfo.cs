@@ -21,17 +21,10 @@ public class UICoinInfo : SceneComponent
     public Button? BntAddCoin;
     public int mLastNumber;
 
-    private static HostCache<Stack<SceneObject?>> stack;
+    private static readonly HostLocal<Stack<SceneObject?>> Stacks = new(_ => new Stack<SceneObject?>(StackRoom));
 
     /// <summary>Icons of the enabled counters of the running host.</summary>
-    public static Stack<SceneObject?> MCoinStack
-    {
-        get
-        {
-            if (stack.Value is null) stack.Set(new Stack<SceneObject?>(StackRoom));
-            return stack.Value!;
-        }
-    }
+    public static Stack<SceneObject?> MCoinStack => Stacks.Value;
 
     public int UpdateIndex { get; private set; }
 

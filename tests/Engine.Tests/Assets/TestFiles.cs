@@ -26,19 +26,6 @@ internal sealed class TempFolder : IDisposable
     public void Dispose() => Directory.Delete(Root, recursive: true);
 }
 
-/// <summary>Collects what is written to the console while it is alive.</summary>
-internal sealed class ConsoleCapture : IDisposable
-{
-    private readonly TextWriter _original = Console.Out;
-    private readonly StringWriter _captured = new();
-
-    public ConsoleCapture() => Console.SetOut(_captured);
-
-    public string[] Lines => _captured.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-
-    public void Dispose() => Console.SetOut(_original);
-}
-
 /// <summary>Minimal PNG encoder: 8-bit RGBA, no filtering.</summary>
 internal static class PngFile
 {

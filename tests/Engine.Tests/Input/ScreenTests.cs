@@ -2,15 +2,11 @@ using System.Numerics;
 
 namespace Quillon.Engine.Tests.InputTests;
 
-public sealed class ScreenTests : IDisposable
+public sealed class ScreenTests : EngineTest
 {
-    public void Dispose() => Screen.Reset();
-
     [Fact]
     public void The_screen_starts_at_half_the_reference_size()
     {
-        Screen.Reset();
-
         Assert.Equal((540, 960), (Screen.Width, Screen.Height));
         Assert.Equal(new Vector2(1080, 1920), Screen.ReferenceSize);
     }

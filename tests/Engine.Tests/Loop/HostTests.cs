@@ -76,6 +76,7 @@ public class HostTests : EngineTest
         Layers.Define(8, "Pictures");
         Time.Scale = 0.5f;
         Application.TargetFrameRate = 30;
+        Screen.Width = 200;
         new SceneObject("left over");
         Host.StepFrames(5);
 
@@ -89,6 +90,7 @@ public class HostTests : EngineTest
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(0, Time.FrameCount);
         Assert.Equal(60, Application.TargetFrameRate);
+        Assert.Equal(540, Screen.Width);
         Assert.Equal((8, "/data"), (Application.PlatformCode, Application.DataPath));
         Assert.Same(TimeProvider.System, Time.WallClock);
         Assert.Null(World.FindFirst<Probe>(includeInactive: true));

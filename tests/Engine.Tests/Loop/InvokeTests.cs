@@ -59,19 +59,11 @@ public class InvokeTests : EngineTest
     [Fact]
     public void An_unknown_method_name_is_reported_and_nothing_is_scheduled()
     {
-        var errors = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            target.Invoke("Missing", 0);
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+        using var console = new ConsoleCapture();
+
+        target.Invoke("Missing", 0);
 
         Assert.False(target.IsInvoking());
-        Assert.Contains("Missing", errors.ToString());
+        Assert.Contains("Missing", console.Errors);
     }
 }

@@ -136,18 +136,11 @@ public class RoutineTests : EngineTest
     public void A_routine_on_an_inactive_object_does_not_start()
     {
         owner.SceneObject.SetActive(false);
-        var errors = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            var handle = owner.StartRoutine(Record("r", Next));
-            Assert.True(handle.IsDone);
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+        using var console = new ConsoleCapture();
+
+        var handle = owner.StartRoutine(Record("r", Next));
+
+        Assert.True(handle.IsDone);
         Assert.Empty(steps);
     }
 
@@ -160,23 +153,13 @@ public class RoutineTests : EngineTest
             throw new InvalidOperationException("routine broke");
         }
 
-        var errors = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(errors);
-        RoutineHandle broken;
-        try
-        {
-            broken = owner.StartRoutine(Failing());
-            owner.StartRoutine(Record("ok", Next, Next));
-            Host.StepFrames(2);
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+        using var console = new ConsoleCapture();
+        var broken = owner.StartRoutine(Failing());
+        owner.StartRoutine(Record("ok", Next, Next));
+        Host.StepFrames(2);
 
         Assert.True(broken.IsDone);
         Assert.Equal(["ok 0 @0", "ok 1 @1", "ok 2 @2"], steps);
-        Assert.Contains("routine broke", errors.ToString());
+        Assert.Contains("routine broke", console.Errors);
     }
 }

@@ -17,7 +17,10 @@ public sealed class OtherViewData : UIPanelData { }
 public sealed class GreetingView : UIPanel<GreetingViewData>
 {
     public new const string Name = "GreetingView";
-    public static readonly List<string> Hooks = new();
+    private static readonly HostLocal<List<string>> HookLogs = new(_ => new List<string>());
+
+    /// <summary>The running host's hook calls: tests running side by side each keep their own.</summary>
+    public static List<string> Hooks => HookLogs.Value;
     public string Shown = "";
 
     protected internal override void OnInit(UIPanelData? data)

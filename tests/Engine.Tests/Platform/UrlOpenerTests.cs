@@ -65,19 +65,11 @@ public sealed class UrlOpenerTests : EngineTest
     [Fact]
     public void A_refused_link_is_logged_by_its_scheme_without_its_query()
     {
-        var errors = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            UrlOpener.Open("myapp://login?token=SECRET123");
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+        using var console = new ConsoleCapture();
 
-        Assert.Contains("\"myapp\"", errors.ToString());
-        Assert.DoesNotContain("SECRET123", errors.ToString());
+        UrlOpener.Open("myapp://login?token=SECRET123");
+
+        Assert.Contains("\"myapp\"", console.Errors);
+        Assert.DoesNotContain("SECRET123", console.Errors);
     }
 }

@@ -21,7 +21,7 @@ public class CopyTests : EngineTest
         }
 
         protected internal override void Wake() =>
-            Log.Add($"wake {Name}, label ready: {Label is not null && ReferenceEquals(Label, Transform.Find("label"))}");
+            Probe.Log.Add($"wake {Name}, label ready: {Label is not null && ReferenceEquals(Label, Transform.Find("label"))}");
     }
 
     private static (SceneObject Original, Row Row, SceneObject Outside) MakeRow()

@@ -129,20 +129,12 @@ public class LifecycleTests : EngineTest
         var broken = MakeProbed("broken").GetComponent<Probe>()!;
         broken.OnUpdate = _ => throw new InvalidOperationException("boom");
         MakeProbed("fine");
-        var errors = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            Host.Step(1.0 / 60);
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+        using var console = new ConsoleCapture();
+
+        Host.Step(1.0 / 60);
 
         Assert.Contains("update fine", Log);
-        Assert.Contains("boom", errors.ToString());
+        Assert.Contains("boom", console.Errors);
     }
 
     private sealed class Counter : SceneComponent

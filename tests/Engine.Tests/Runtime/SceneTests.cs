@@ -163,21 +163,12 @@ public class SceneTests : EngineTest
         Scenes.Register("next", _ => { });
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.Transform);
-        var errors = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            Scenes.KeepAcrossLoads(child);
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+        using var console = new ConsoleCapture();
+        Scenes.KeepAcrossLoads(child);
         Scenes.Load("next");
         Host.Step(1.0 / 60);
 
         Assert.True(child == null);
-        Assert.Contains("root", errors.ToString());
+        Assert.Contains("root", console.Errors);
     }
 }

@@ -9,28 +9,21 @@ public sealed class SdkCallbackThreadTests
     [Fact]
     public void EventsArriveInOrderOnOneOtherThreadAndAFailingHandlerStopsNothing()
     {
+        using var console = new ConsoleCapture();
         using var thread = new SdkCallbackThread("test callbacks");
         var seen = new List<(int Value, int ThreadId)>();
-        var original = Console.Error;
-        Console.SetError(TextWriter.Null);
-        try
+        for (var i = 0; i < 50; i++)
         {
-            for (var i = 0; i < 50; i++)
+            var value = i;
+            thread.Post(() =>
             {
-                var value = i;
-                thread.Post(() =>
-                {
-                    if (value == 10) throw new InvalidOperationException("handler fault");
-                    seen.Add((value, Environment.CurrentManagedThreadId));
-                });
-            }
-            Assert.True(thread.WaitIdle(Limit));
+                if (value == 10) throw new InvalidOperationException("handler fault");
+                seen.Add((value, Environment.CurrentManagedThreadId));
+            });
         }
-        finally
-        {
-            Console.SetError(original);
-        }
+        Assert.True(thread.WaitIdle(Limit));
 
+        Assert.Contains("an event handler failed: InvalidOperationException", console.Errors);
         Assert.Equal(Enumerable.Range(0, 50).Where(i => i != 10), seen.Select(s => s.Value));
         Assert.All(seen, s => Assert.Equal(thread.ManagedThreadId, s.ThreadId));
         Assert.NotEqual(Environment.CurrentManagedThreadId, thread.ManagedThreadId);

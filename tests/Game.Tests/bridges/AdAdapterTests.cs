@@ -4,6 +4,7 @@ using Quillon.Standins.AdMediation;
 
 namespace Quillon.Game.Tests.Bridges;
 
+[Collection(ProcessConsoleCollection.Name)]
 public sealed class AdAdapterTests : IDisposable
 {
     private const string NoVideoTip = "video is no ready";

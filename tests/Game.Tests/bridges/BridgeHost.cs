@@ -72,10 +72,5 @@ public sealed class BridgeHost : IDisposable
         Step(1);
     }
 
-    public void Dispose()
-    {
-        TipOutlet.TipLine.SetPresenter(null);
-        Console.Dispose();
-        _engine.Dispose();
-    }
+    public void Dispose() => _engine.Dispose();
 }

@@ -20,13 +20,7 @@ public sealed class DispatcherAndTipTests : IDisposable
         TipOutlet.TipLine.SetPresenter(_shown.Add);
     }
 
-    public void Dispose()
-    {
-        TipOutlet.TipLine.SetPresenter(null);
-        TipOutlet.NativeToast.SetPresenter(null);
-        _console.Dispose();
-        _engine.Dispose();
-    }
+    public void Dispose() => _engine.Dispose();
 
     private static MainThreadDispatcher NewDispatcher(string name = "dispatcher") =>
         new SceneObject(name).AddComponent<MainThreadDispatcher>();

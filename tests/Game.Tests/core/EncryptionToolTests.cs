@@ -157,6 +157,7 @@ public class EncryptionToolTests
     [InlineData("a key", null, "RSAEncryption.data is null")]
     public void RsaWithoutKeyOrDataLogsAndGivesNone(string? key, string? data, string line)
     {
+        using var engine = new EngineTestHost();
         using var console = new ConsoleCapture();
 
         Assert.Null(_tool.RSAEncryption(key, data));

@@ -7,14 +7,9 @@ namespace Quillon.Game.Tests.Core;
 
 public sealed class EventManagerTests : IDisposable
 {
-    public EventManagerTests()
-    {
-        EventManager.GetSubscribedEvents().Clear();
-        EventManager.OnGameStateChanged = null;
-        EventManager.gameStatus = EGameState.PrepareGame;
-    }
+    private readonly EngineTestHost _engine = new();
 
-    public void Dispose() => EventManager.OnGameStateChanged = null;
+    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void TheSameKeyAndTypeGiveTheSameEvent()

@@ -91,6 +91,7 @@ public class JsonToolTests
     [InlineData(null)]
     public void TryGetAttributeOnJsonLogsOneErrorAndRaisesIt(string? json)
     {
+        using var engine = new EngineTestHost();
         using var console = new ConsoleCapture();
 
         var error = Assert.ThrowsAny<Exception>(() => _json.TryGetAttributeOnJson(json, "a", out _));
@@ -101,6 +102,7 @@ public class JsonToolTests
     [Fact]
     public void TryGetAttributeOnJsonWritesNothingWhileLoggingIsOff()
     {
+        using var engine = new EngineTestHost();
         using var console = new ConsoleCapture(logging: false);
 
         Assert.ThrowsAny<JsonException>(() => _json.TryGetAttributeOnJson("{", "a", out _));

@@ -49,6 +49,7 @@ public sealed class LogSwitchTests
     [InlineData(false)]
     public void LinesReachTheConsoleOnlyWhileTheSwitchIsOn(bool open)
     {
+        using var engine = new EngineTestHost();
         using var console = new ConsoleCapture(logging: open);
 
         IDebug.Log("info");

@@ -11,6 +11,7 @@ public class SerializableDictionaryTests
     [Fact]
     public void MismatchedListsRaiseTheNamedErrorAndStayStored()
     {
+        using var engine = new EngineTestHost();
         using var console = new ConsoleCapture();
         var dictionary = Load("{\"keys\":[\"A\",\"B\",\"C\"],\"values\":[1,2]}");
         const string message = "there are 3 keys and 2 values after deserialization. Make sure that both key and value types are serializable.";

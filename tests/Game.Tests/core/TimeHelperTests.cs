@@ -66,17 +66,12 @@ public class TimeHelperTests
     [MemberData(nameof(LocalTimesUnderSummerTime))]
     public void UnderSummerTimeTheStampCountsFromTheEpochInTheZonesOffsetOf1970(DateTime local, long expected)
     {
+        using var engine = new EngineTestHost();
         TimeExtension.DeviceZone = SummerTimeZone();
-        try
-        {
-            Assert.Equal(new DateTime(1970, 1, 1, 1, 0, 0), TimeExtension.ToTime(0));
-            Assert.Equal(expected, TimeExtension.ToTimeStamp(local));
-            Assert.Equal(local, TimeExtension.ToTime((int)expected));
-        }
-        finally
-        {
-            TimeExtension.DeviceZone = TimeZoneInfo.Local;
-        }
+
+        Assert.Equal(new DateTime(1970, 1, 1, 1, 0, 0), TimeExtension.ToTime(0));
+        Assert.Equal(expected, TimeExtension.ToTimeStamp(local));
+        Assert.Equal(local, TimeExtension.ToTime((int)expected));
     }
 
     [Fact]

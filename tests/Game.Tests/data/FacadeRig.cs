@@ -52,17 +52,12 @@ public sealed class FacadeRig : IDisposable
         Server = server;
         _platformCode = platformCode;
         Directory.CreateDirectory(Path.Combine(_contentRoot, "Resources"));
-        Console = new ConsoleCapture();
-        TipOutlet.TipLine.SetPresenter(tip =>
-        {
-            lock (_tips) _tips.Add(tip);
-        });
         Restart();
     }
 
     public RewardServerHandle Server { get; }
     public MemoryPreferenceStore Store { get; } = new();
-    public ConsoleCapture Console { get; }
+    public ConsoleCapture Console { get; private set; } = null!;
     public EngineHost Host { get; private set; } = null!;
     public APIServerData Facade { get; private set; } = null!;
     public CountingWebTool Web { get; private set; } = null!;
@@ -110,6 +105,13 @@ public sealed class FacadeRig : IDisposable
         Host = EngineHost.Create(new EngineHostOptions
         {
             ContentRoot = _contentRoot, DataPath = Path.Combine(_contentRoot, "device-" + _device), Preferences = Store, PlatformCode = _platformCode,
+        });
+        // The console and the tips are the host's own: every run captures them again, into the same lists.
+        if (Console is null) Console = new ConsoleCapture();
+        else Console.Attach();
+        TipOutlet.TipLine.SetPresenter(tip =>
+        {
+            lock (_tips) _tips.Add(tip);
         });
         ServerSettings.Current = ServerSettings.FromJson(Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, string>
         {
@@ -224,12 +226,7 @@ public sealed class FacadeRig : IDisposable
 
     public void Dispose()
     {
-        // Tips raised in the last frame drain here, so none is left queued for the next test's dispatcher.
-        Host.StepFrames(1);
-        TipOutlet.TipLine.SetPresenter(null);
-        SDKNative.GetAPI = null;
         Host.Dispose();
-        Console.Dispose();
         Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         Directory.Delete(_contentRoot, recursive: true);
     }

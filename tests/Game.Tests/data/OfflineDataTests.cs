@@ -20,11 +20,7 @@ public sealed class OfflineDataTests : IDisposable
         TipOutlet.TipLine.SetPresenter(_tips.Add);
     }
 
-    public void Dispose()
-    {
-        TipOutlet.TipLine.SetPresenter(null);
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private APIOfflineData Started()
     {

@@ -1,14 +1,10 @@
-using Fernhollow.Scripts.Enums;
 using Fernhollow.Scripts.Gameplay;
-using Fernhollow.Scripts.System;
 using Quillon.Engine;
+using Quillon.Game.Tests.Core;
 
 namespace Quillon.Game.Tests.Gameplay;
 
-/// <summary>
-/// A fresh engine host over a copy of the shipped content, a recording preferences store, fake menus,
-/// and the level events cleared of what earlier tests left behind.
-/// </summary>
+/// <summary>A fresh engine host over a copy of the shipped content, a recording preferences store, fake menus and a console capture.</summary>
 public sealed class GameplayTestHost : IDisposable
 {
     public const double Frame = 1.0 / 60;
@@ -20,10 +16,12 @@ public sealed class GameplayTestHost : IDisposable
         CopyDirectory(Path.Combine(RepositoryRoot, "content", "Resources", "Settings"), Path.Combine(_contentRoot, "Resources", "Settings"));
         CopyDirectory(Path.Combine(RepositoryRoot, "content", "Resources", "Variables"), Path.Combine(_contentRoot, "Resources", "Variables"));
         CopyDirectory(Path.Combine(RepositoryRoot, "content", "Resources", "Levels"), Path.Combine(_contentRoot, "Resources", "Levels"));
-        ResetLevelEvents();
         Host = EngineHost.Create(new EngineHostOptions { ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame });
         MenuLinks.Current = Menus;
+        Console = new ConsoleCapture(logging: false);
     }
+
+    public ConsoleCapture Console { get; }
 
     public EngineHost Host { get; }
     public MemoryPreferenceStore Store { get; } = new();
@@ -53,18 +51,9 @@ public sealed class GameplayTestHost : IDisposable
         foreach (var folder in Directory.EnumerateDirectories(from)) CopyDirectory(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 
-    private static void ResetLevelEvents()
-    {
-        EventManager.OnGameStateChanged = null;
-        EventManager.GetSubscribedEvents().Clear();
-        EventManager.gameStatus = EGameState.PrepareGame;
-        GameDataManager.Level = 0;
-    }
-
     public void Dispose()
     {
         Host.Dispose();
-        ResetLevelEvents();
         Directory.Delete(_contentRoot, recursive: true);
     }
 }

@@ -11,8 +11,10 @@ namespace Quillon.Game.Tests.Gameplay;
 /// <summary>A level scene built from a committed level file, played on the virtual clock with fake menus.</summary>
 public sealed class LevelFixture : IDisposable
 {
-    public LevelFixture(int level = 2, Action<JsonObject>? editLevel = null)
+    /// <summary>Loads the level on <paramref name="game"/>, else on a fresh host of its own.</summary>
+    public LevelFixture(int level = 2, Action<JsonObject>? editLevel = null, GameplayTestHost? game = null)
     {
+        Game = game ?? new GameplayTestHost();
         if (editLevel is not null)
         {
             var file = Path.Combine(Game.ResourcesFolder, "Levels", $"Level_{level}.json");
@@ -26,7 +28,7 @@ public sealed class LevelFixture : IDisposable
         Game.Step(2);
     }
 
-    public GameplayTestHost Game { get; } = new();
+    public GameplayTestHost Game { get; }
 
     public LevelManager Level => World.FindFirst<LevelManager>()!;
     public LifeManager Lives => World.FindFirst<LifeManager>()!;

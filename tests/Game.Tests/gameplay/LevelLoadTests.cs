@@ -1,31 +1,13 @@
 using System.Text.Json.Nodes;
 using Fernhollow.Scripts.Enums;
 using Quillon.Game.Content;
-using Quillon.Game.Core;
 using Quillon.Engine;
 
 namespace Quillon.Game.Tests.Gameplay;
 
 /// <summary>A level that cannot be played is reported by name and left for the menu, never run broken.</summary>
-public sealed class LevelLoadTests : IDisposable
+public sealed class LevelLoadTests
 {
-    private readonly IConsoleSink _originalSink = GameConsole.Sink;
-    private readonly ErrorLines _errors = new();
-
-    public LevelLoadTests() => GameConsole.Sink = _errors;
-
-    public void Dispose() => GameConsole.Sink = _originalSink;
-
-    private sealed class ErrorLines : IConsoleSink
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Write(ConsoleLevel level, string line)
-        {
-            if (level == ConsoleLevel.Error) Lines.Add(line);
-        }
-    }
-
     public static TheoryData<string, string> Breakages => new()
     {
         { "circle", "Level 2: Difference_2 is missing a circle collider" },
@@ -55,7 +37,7 @@ public sealed class LevelLoadTests : IDisposable
             }
         });
 
-        Assert.Contains(error, _errors.Lines);
+        Assert.Contains(error, level.Game.Console.Errors);
         Assert.Equal(["main"], level.Game.Menus.SceneMoves);
         Assert.Equal(EGameState.PrepareGame, LevelFixture.State);
     }
@@ -69,7 +51,7 @@ public sealed class LevelLoadTests : IDisposable
         Scenes.Load("Level_99");
         game.Step(2);
 
-        Assert.Contains("Level 99: the level asset Levels/Level_99 is missing", _errors.Lines);
+        Assert.Contains("Level 99: the level asset Levels/Level_99 is missing", game.Console.Errors);
         Assert.Equal(["main"], game.Menus.SceneMoves);
     }
 }

@@ -60,10 +60,5 @@ public sealed class PanelHost : IDisposable
 
     public GameLaunch? Launch => World.FindFirst<GameLaunch>();
 
-    public void Dispose()
-    {
-        TipOutlet.TipLine.SetPresenter(null);
-        Console.Dispose();
-        _engine.Dispose();
-    }
+    public void Dispose() => _engine.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Fernhollow.Scripts.Enums;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
 using Microsoft.Extensions.Time.Testing;
@@ -30,7 +29,6 @@ public sealed class MenuSceneHost : IDisposable
     {
         foreach (var folder in ContentFolders)
             GameplayTestHost.CopyDirectory(Path.Combine(GameplayTestHost.RepositoryRoot, "content", "Resources", folder), Path.Combine(Resources, folder));
-        ResetStatics();
         Host = EngineHost.Create(new EngineHostOptions
         {
             ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame, IsEditor = isEditor, PlatformCode = platformCode, WallClock = WallClock,
@@ -101,21 +99,11 @@ public sealed class MenuSceneHost : IDisposable
 
     public bool IsOnScreen(string controlName) => UIQuery.Controls().Any(c => c.Path.EndsWith("/" + controlName));
 
-    private static void ResetStatics()
-    {
-        EventManager.OnGameStateChanged = null;
-        EventManager.GetSubscribedEvents().Clear();
-        EventManager.gameStatus = EGameState.PrepareGame;
-        GameDataManager.Level = 0;
-    }
-
     public void Dispose()
     {
         Console.Dispose();
         CultureInfo.CurrentCulture = _culture;
         Host.Dispose();
-        LocalClock.Now = () => DateTime.Now;
-        ResetStatics();
         Directory.Delete(_contentRoot, recursive: true);
     }
 }

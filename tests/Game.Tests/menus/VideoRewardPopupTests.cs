@@ -30,11 +30,7 @@ public sealed class VideoRewardPopupTests : IDisposable
         _host.Wait(0.6);
     }
 
-    public void Dispose()
-    {
-        TipOutlet.TipLine.SetPresenter(null);
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private static GameSettings Settings => GameManager.instance!.GameSettings!;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Pinecrest.SDK;
 using Pinecrest.SDK.TopOn;
-using Quillon.Game.Core;
+using Quillon.Engine;
 
 namespace Quillon.Game.Tests.Panels;
 
@@ -23,10 +23,8 @@ public sealed class HeldAd : IAD
     public static HeldAd Install()
     {
         var ad = new HeldAd();
-        var field = typeof(SDKMgr).GetField("_bridge", BindingFlags.NonPublic | BindingFlags.Static)!;
-        object cache = new HostCache<IAD>();
-        typeof(HostCache<IAD>).GetMethod(nameof(HostCache<IAD>.Set))!.Invoke(cache, [ad]);
-        field.SetValue(null, cache);
+        var bridge = (HostLocal<IAD?>)typeof(SDKMgr).GetField("Bridge", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        bridge.Value = ad;
         Assert.Same(ad, SDKMgr.GetAD);
         return ad;
     }

@@ -69,8 +69,6 @@ public sealed class PanelRig : IDisposable
 
     public void Dispose()
     {
-        TipOutlet.TipLine.SetPresenter(null);
-        Console.Dispose();
         Host.Dispose();
         Directory.Delete(_contentRoot, recursive: true);
     }

@@ -10,27 +10,37 @@ namespace Quillon.Game.Tests.Server;
 
 public sealed class CorvaneHttpTests : IDisposable
 {
+    // Short, for the tests about giving up; the others wait long enough for a busy machine to answer.
     private static readonly TimeSpan TestTimeout = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
 
     private readonly LoopbackHttpServer _server = new();
     private readonly TestMainThread _main = new();
+    private readonly SynchronizationContext? _testContext = SynchronizationContext.Current;
+    // The console capture belongs to a host; the tool itself runs on the test's own main thread.
+    private readonly EngineTestHost _engine = new();
     private readonly ConsoleCapture _console = new();
     private readonly List<(string? Text, int Thread)> _completions = [];
     private readonly CorvaneHttp _http;
+    private readonly CorvaneHttp _quickToGiveUp;
 
     public CorvaneHttpTests()
     {
-        _http = new CorvaneHttp(new HttpToolOptions
-        {
-            PostTimeout = TestTimeout,
-            GetTimeout = TestTimeout,
-            UnloggedResponseUrl = () => _server.BaseUrl + "/sdk-config",
-            LogsRequestStarts = () => false,
-            MainThread = () => _main,
-            WallClock = () => TimeProvider.System,
-        });
+        // Not the host's frame loop: awaits here resume as they would without a host.
+        SynchronizationContext.SetSynchronizationContext(_testContext);
+        _http = Tool(Patience);
+        _quickToGiveUp = Tool(TestTimeout);
     }
+
+    private CorvaneHttp Tool(TimeSpan timeout) => new(new HttpToolOptions
+    {
+        PostTimeout = timeout,
+        GetTimeout = timeout,
+        UnloggedResponseUrl = () => _server.BaseUrl + "/sdk-config",
+        LogsRequestStarts = () => false,
+        MainThread = () => _main,
+        WallClock = () => TimeProvider.System,
+    });
 
     public sealed class LoginBody
     {
@@ -41,7 +51,7 @@ public sealed class CorvaneHttpTests : IDisposable
     public void Dispose()
     {
         _server.Dispose();
-        _console.Dispose();
+        _engine.Dispose();
     }
 
     private void Record(string? text) => _completions.Add((text, Environment.CurrentManagedThreadId));
@@ -152,9 +162,10 @@ public sealed class CorvaneHttpTests : IDisposable
             .On("/drop", LoopbackHttpServer.Drop)
             .On("/hang", LoopbackHttpServer.NeverAnswer);
         var url = _server.BaseUrl + path;
+        var http = path == "/hang" ? _quickToGiveUp : _http;
 
-        _http.Get(url, Record);
-        _http.Post(url, new LoginBody(), Record);
+        http.Get(url, Record);
+        http.Post(url, new LoginBody(), Record);
         Assert.True(_main.PumpUntil(() => _completions.Count == 2, Patience));
         _main.PumpFor(TestTimeout);
 
@@ -191,7 +202,8 @@ public sealed class CorvaneHttpTests : IDisposable
             });
         var replies = new List<(WebReply Reply, int Thread)>();
 
-        _http.PostWithResult(_server.BaseUrl + path, new LoginBody(), reply => replies.Add((reply, Environment.CurrentManagedThreadId)));
+        var http = path == "/hang" ? _quickToGiveUp : _http;
+        http.PostWithResult(_server.BaseUrl + path, new LoginBody(), reply => replies.Add((reply, Environment.CurrentManagedThreadId)));
         Assert.True(_main.PumpUntil(() => replies.Count > 0, Patience), "no completion");
         _main.PumpFor(TestTimeout);
 
@@ -385,7 +397,7 @@ public sealed class CorvaneHttpTests : IDisposable
     {
         var editorHttp = new CorvaneHttp(new HttpToolOptions
         {
-            GetTimeout = TestTimeout,
+            GetTimeout = Patience,
             LogsRequestStarts = () => true,
             UnloggedResponseUrl = () => null,
             MainThread = () => _main,

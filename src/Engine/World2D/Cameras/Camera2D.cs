@@ -63,8 +63,12 @@ public sealed class Camera2D : SceneComponent, ICanvasCamera
     public RectangleF PixelRect => PixelsOf(Viewport);
 
     /// <summary>A rectangle in 0..1 screen units as screen pixels.</summary>
-    public static RectangleF PixelsOf(RectangleF viewport) => new(
-        viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Width * Screen.Width, viewport.Height * Screen.Height);
+    public static RectangleF PixelsOf(RectangleF viewport)
+    {
+        // Read once: the size is the running host's, looked up on every read.
+        float width = Screen.Width, height = Screen.Height;
+        return new(viewport.X * width, viewport.Y * height, viewport.Width * width, viewport.Height * height);
+    }
 
     public float Aspect => PixelRect is { Height: > 0 } rect ? rect.Width / rect.Height : 1;
 

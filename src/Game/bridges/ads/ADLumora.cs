@@ -1,6 +1,7 @@
 using Manager.Tip;
 using Pinecrest.PluginsMgr;
 using Pinecrest.SDK.TopOn;
+using Quillon.Engine;
 using Quillon.Game.Core;
 
 namespace Pinecrest.SDK;
@@ -12,7 +13,7 @@ public class ADLumora : IAD
     public const string GateRefusedTip = "video load error,please Reenter game";
 
     // One rewarded request at a time, from the gate's question to the caller's callback.
-    private static HostCache<RequestInFlight> _inFlight;
+    private static readonly HostLocal<RequestInFlight?> InFlight = new();
 
     public void Init(ADKeyConfig adKeyConfig)
     {
@@ -23,7 +24,7 @@ public class ADLumora : IAD
 
     public void ShowVideo(Action<bool>? action)
     {
-        if (_inFlight.Value is not null)
+        if (InFlight.Value is not null)
         {
             action?.Invoke(false);
             return;
@@ -36,7 +37,7 @@ public class ADLumora : IAD
             return;
         }
         var request = new RequestInFlight();
-        _inFlight.Set(request);
+        InFlight.Value = request;
         var channel = AdChannel.NameOf(next.adInfo.network_firm_id);
         APIDataGetMgr.GetAPIData.IsCanShowVideo(channel, allow =>
         {
@@ -71,7 +72,7 @@ public class ADLumora : IAD
     {
         public void End()
         {
-            if (ReferenceEquals(_inFlight.Value, this)) _inFlight.Set(null);
+            if (ReferenceEquals(InFlight.Value, this)) InFlight.Value = null;
         }
     }
 }

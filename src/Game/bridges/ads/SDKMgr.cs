@@ -8,18 +8,19 @@ namespace Pinecrest.SDK;
 /// <summary>Holds the ad bridge of the running platform, made on first use and kept for the run.</summary>
 public static class SDKMgr
 {
-    private static HostCache<IAD> _bridge;
+    private static readonly HostLocal<IAD?> Bridge = new();
 
     public static readonly GoogleSDK GetGoogle = new();
 
-    public static IAD? mAD => _bridge.Value;
+    public static IAD? mAD => Bridge.ValueOrDefault;
 
     public static IAD GetAD
     {
         get
         {
-            if (_bridge.Value is null) _bridge.Set(ForPlatform(Application.PlatformCode));
-            return _bridge.Value!;
+            var bridge = Bridge.Value;
+            if (bridge is null) Bridge.Value = bridge = ForPlatform(Application.PlatformCode);
+            return bridge;
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Manager.Tip;
+using Quillon.Engine;
 using Quillon.Engine.Sdk;
 using Quillon.Game.Bridges;
 using Quillon.Game.Core;
@@ -19,16 +20,9 @@ public static class SDKTapjoy
     private static readonly Action ShowWhenReady = ShowOfferwall;
     private static readonly Action TipWhenDismissed = () => TipMgr.API.GameTip(DismissedTip);
 
-    private static HostCache<TapjoyRun> _run;
+    private static readonly HostLocal<TapjoyRun> Runs = new(_ => new TapjoyRun());
 
-    private static TapjoyRun Run
-    {
-        get
-        {
-            if (_run.Value is null) _run.Set(new TapjoyRun());
-            return _run.Value!;
-        }
-    }
+    private static TapjoyRun Run => Runs.Value;
 
     private static IOfferwallSdk Sdk => SdkRegistry.Offerwall;
 

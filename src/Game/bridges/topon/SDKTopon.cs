@@ -1,4 +1,5 @@
 using Manager.Tip;
+using Quillon.Engine;
 using Quillon.Engine.Sdk;
 using Quillon.Game.Core;
 
@@ -10,16 +11,9 @@ public static class SDKTopon
     public const string ConfigErrorLog = "topon sdk config is error,please check it";
     public const string NoVideoTip = "video is no ready";
 
-    private static HostCache<ToponRun> _run;
+    private static readonly HostLocal<ToponRun> Runs = new(_ => new ToponRun());
 
-    private static ToponRun Run
-    {
-        get
-        {
-            if (_run.Value is null) _run.Set(new ToponRun());
-            return _run.Value!;
-        }
-    }
+    private static ToponRun Run => Runs.Value;
 
     public static string? Appid { get => Run.Appid; set => Run.Appid = value; }
 
@@ -30,7 +24,7 @@ public static class SDKTopon
 
     public static string? InterstitialID { get => Run.InterstitialID; set => Run.InterstitialID = value; }
 
-    public static AdEvent? GetVideoCompleteInfo { get; set; }
+    public static AdEvent? GetVideoCompleteInfo { get => Run.VideoCompleteInfo; set => Run.VideoCompleteInfo = value; }
 
     public static AutoVideo? mAutoVideo => Run.Video;
 
@@ -107,5 +101,6 @@ public static class SDKTopon
         public AutoVideo? Video;
         public AutoInterialAD? Interstitial;
         public bool IsClickAD;
+        public AdEvent? VideoCompleteInfo;
     }
 }

@@ -1,16 +1,25 @@
 using Fernhollow.Scripts.Enums;
 using Fernhollow.Scripts.Popups;
+using Quillon.Engine;
 
 namespace Fernhollow.Scripts.System;
 
-/// <summary>The toolkit's hub of in-level signals and the level's current state.</summary>
+/// <summary>The toolkit's hub of in-level signals and the level's current state, one of each per engine host.</summary>
 public static class EventManager
 {
-    private static readonly Dictionary<EGameEvent, object> events = new();
+    private static readonly HostLocal<Hub> Hubs = new(_ => new Hub());
 
-    public static Action<EGameState>? OnGameStateChanged;
+    public static Action<EGameState>? OnGameStateChanged
+    {
+        get => Hubs.Value.OnGameStateChanged;
+        set => Hubs.Value.OnGameStateChanged = value;
+    }
 
-    public static EGameState gameStatus = EGameState.PrepareGame;
+    public static EGameState gameStatus
+    {
+        get => Hubs.Value.GameStatus;
+        set => Hubs.Value.GameStatus = value;
+    }
 
     /// <summary>Setting raises the change callback every time, also for the state it already has.</summary>
     public static EGameState GameStatus
@@ -18,8 +27,9 @@ public static class EventManager
         get => gameStatus;
         set
         {
-            gameStatus = value;
-            OnGameStateChanged?.Invoke(value);
+            var hub = Hubs.Value;
+            hub.GameStatus = value;
+            hub.OnGameStateChanged?.Invoke(value);
         }
     }
 
@@ -27,13 +37,21 @@ public static class EventManager
 
     public static Event GetEvent(EGameEvent eventName) => GetOrReplace(eventName, static () => new Event());
 
-    public static Dictionary<EGameEvent, object> GetSubscribedEvents() => events;
+    public static Dictionary<EGameEvent, object> GetSubscribedEvents() => Hubs.Value.Events;
 
     private static TEvent GetOrReplace<TEvent>(EGameEvent eventName, Func<TEvent> create) where TEvent : class
     {
+        var events = Hubs.Value.Events;
         if (events.TryGetValue(eventName, out var entry) && entry is TEvent found) return found;
         var fresh = create();
         events[eventName] = fresh;
         return fresh;
+    }
+
+    private sealed class Hub
+    {
+        public readonly Dictionary<EGameEvent, object> Events = new();
+        public Action<EGameState>? OnGameStateChanged;
+        public EGameState GameStatus = EGameState.PrepareGame;
     }
 }

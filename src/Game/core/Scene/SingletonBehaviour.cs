@@ -9,17 +9,16 @@ namespace Fernhollow.Scripts.System;
 /// </summary>
 public class SingletonBehaviour<T> : SceneComponent where T : SingletonBehaviour<T>
 {
-    private static HostCache<T> _instance;
+    private static readonly HostLocal<T?> Instances = new();
 
     public static T? instance
     {
         get
         {
-            if (_instance.Value is { } cached && IsAlive(cached)) return cached;
-            _instance.Set(World.FindFirst<T>());
-            return _instance.Value;
+            if (Instances.Value is { } cached && IsAlive(cached)) return cached;
+            return Instances.Value = World.FindFirst<T>();
         }
-        set => _instance.Set(value);
+        set => Instances.Value = value;
     }
 
     protected sealed override void Wake() => WakeUp();
@@ -36,7 +35,7 @@ public class SingletonBehaviour<T> : SceneComponent where T : SingletonBehaviour
             Destroy(SceneObject);
             return false;
         }
-        _instance.Set((T)this);
+        Instances.Value = (T)this;
         return true;
     }
 }

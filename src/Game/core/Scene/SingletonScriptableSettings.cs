@@ -6,14 +6,13 @@ namespace Fernhollow.Scripts.System;
 /// <summary>A settings data asset loaded from "Settings/" plus the class name on first use.</summary>
 public class SingletonScriptableSettings<T> : DataAsset where T : DataAsset
 {
-    private static HostCache<T> _instance;
+    private static readonly HostLocal<T?> Instances = new();
 
     public static T? instance
     {
         get
         {
-            if (_instance.Value is null) _instance.Set(Assets.Load<T>("Settings/" + typeof(T).Name));
-            return _instance.Value;
+            return Instances.Value ??= Assets.Load<T>("Settings/" + typeof(T).Name);
         }
     }
 }

@@ -2,12 +2,18 @@ using Quillon.Engine;
 
 namespace Fernhollow.Scripts.System;
 
-/// <summary>The level progress: the current level in memory and its stored copy "Level".</summary>
+/// <summary>The level progress: the current level in the running host's memory and its stored copy "Level".</summary>
 public static class GameDataManager
 {
     public const string LevelKey = "Level";
 
-    public static int Level;
+    private static readonly HostLocal<int> Levels = new();
+
+    public static int Level
+    {
+        get => Levels.Value;
+        set => Levels.Value = value;
+    }
 
     /// <summary>Makes the level current and stores it at once.</summary>
     public static void UnlockLevel(int currentLevel)

@@ -1,9 +1,9 @@
 namespace Fernhollow.Scripts.AnimationBehaviours;
 
-/// <summary>The random source of the idle-animation scripts.</summary>
+/// <summary>The random source of the idle-animation scripts: unseeded, and safe on every host's thread.</summary>
 internal static class StateRandom
 {
-    public static readonly Random Shared = new();
+    public static Random Shared => Random.Shared;
 
     public static float Range(float min, float max) => min + (float)Shared.NextDouble() * (max - min);
 }

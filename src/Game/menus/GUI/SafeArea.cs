@@ -7,8 +7,14 @@ namespace Fernhollow.Scripts.GUI;
 /// <summary>Fits a rectangle to the part of the screen not covered by notches or rounded corners.</summary>
 public class SafeArea : SceneComponent
 {
+    private static readonly HostLocal<Func<Rect>> SafeAreas = new(_ => static () => new Rect(0, 0, Screen.Width, Screen.Height));
+
     /// <summary>The screen's safe area in pixels from the bottom-left corner; the desktop window has no cut-outs.</summary>
-    public static Func<Rect> ScreenSafeArea { get; set; } = () => new Rect(0, 0, Screen.Width, Screen.Height);
+    public static Func<Rect> ScreenSafeArea
+    {
+        get => SafeAreas.Value;
+        set => SafeAreas.Value = value;
+    }
 
     public Transform? rectCanvasTransform;
     public Rect lastSafeArea;

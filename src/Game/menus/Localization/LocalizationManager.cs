@@ -14,18 +14,9 @@ public class LocalizationManager : SingletonBehaviour<LocalizationManager>
 {
     public const string Folder = "Localization/";
 
-    private static HostCache<State> _state;
+    private static readonly HostLocal<State> States = new(_ => new State());
 
-    private static State Current
-    {
-        get
-        {
-            if (_state.Value is { } state) return state;
-            var created = new State();
-            _state.Set(created);
-            return created;
-        }
-    }
+    private static State Current => States.Value;
 
     // One table per run of the engine, so a test or a new run never reads the previous one's.
     private sealed class State

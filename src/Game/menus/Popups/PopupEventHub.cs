@@ -1,3 +1,4 @@
+using Quillon.Engine;
 using Quillon.Game.Core;
 
 namespace Fernhollow.Scripts.Popups;
@@ -8,21 +9,12 @@ namespace Fernhollow.Scripts.Popups;
 /// </summary>
 internal sealed class PopupEventHub
 {
-    private static HostCache<PopupEventHub> _current;
+    private static readonly HostLocal<PopupEventHub> Hubs = new(_ => new PopupEventHub());
 
     public Popup.PopupEvents? Opened;
     public Popup.PopupEvents? Closed;
 
-    public static PopupEventHub Current
-    {
-        get
-        {
-            if (_current.Value is { } hub) return hub;
-            var created = new PopupEventHub();
-            _current.Set(created);
-            return created;
-        }
-    }
+    public static PopupEventHub Current => Hubs.Value;
 
     public static void Add(ref Popup.PopupEvents? field, Popup.PopupEvents? handler) => Swap(ref field, list => (Popup.PopupEvents?)Delegate.Combine(list, handler));
 

@@ -13,7 +13,13 @@ public class SceneLoader : SingletonBehaviour<SceneLoader>
 {
     public const string LevelScenePrefix = "Level_";
 
-    public static Action<Scene>? OnSceneLoadedCallback;
+    private static readonly HostLocal<Action<Scene>?> SceneLoadedCallbacks = new();
+
+    public static Action<Scene>? OnSceneLoadedCallback
+    {
+        get => SceneLoadedCallbacks.Value;
+        set => SceneLoadedCallbacks.Value = value;
+    }
 
     public Loading? loading;
     public Scene? previouseScene;

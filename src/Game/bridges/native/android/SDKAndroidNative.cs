@@ -17,11 +17,11 @@ public class SDKAndroidNative : ISDKNative
     public const int SignInSucceeded = 1;
     private const int SpinAdsBetweenShows = 3;
 
-    private static HostCache<CallAndroidTools> _tools;
+    private static readonly HostLocal<CallAndroidTools?> Tools = new();
 
     public bool OkSpinInit { get; set; }
 
-    public static CallAndroidTools? mTools => _tools.Value;
+    public static CallAndroidTools? mTools => Tools.ValueOrDefault;
 
     public int okspinindex = 2;
 
@@ -32,7 +32,7 @@ public class SDKAndroidNative : ISDKNative
     {
         if (mTools is not null) return;
         var tools = new CallAndroidTools(PluginClassName);
-        _tools.Set(tools);
+        Tools.Value = tools;
         tools.SDK.CallStatic("SetLumoraActivity", tools.LumoraActivity, AppInfo.Identifier);
     }
 
