@@ -1,3 +1,4 @@
-// One at a time: most tests run the App inside this process and read the process's console, and the
-// desktop ones drive real windows on one display, where typed and clicked input goes to the window in front.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The headless runs each have an engine host of their own and print to a capture of their own
+// (ConsoleCapture), so they run side by side; the window tests stay one at a time in their own
+// collection (Desktop/OneDisplay.cs), which starts first.
+[assembly: TestCollectionOrderer("Quillon.App.Tests.DisplayFirst", "Quillon.App.Tests")]

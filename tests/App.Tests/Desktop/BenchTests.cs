@@ -3,6 +3,7 @@ using Quillon.App.Bench;
 
 namespace Quillon.App.Tests.Desktop;
 
+[Collection(OneDisplay.Name)]
 public sealed class BenchTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);

@@ -8,6 +8,7 @@ namespace Quillon.App.Tests.Desktop;
 /// From a fresh start through the start-up panels to the consent popup, the settings popup and a free
 /// spin of the lucky wheel in the real window, as a player taps them.
 /// </summary>
+[Collection(OneDisplay.Name)]
 public sealed class WheelAndSettingsScreenTests : IDisposable
 {
     // Far past the scripts' ends: how long their waits hold is up to the machine.
