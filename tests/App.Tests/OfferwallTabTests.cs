@@ -5,6 +5,7 @@ using Quillon.Standins.RewardServer.Hosting;
 namespace Quillon.App.Tests;
 
 /// <summary>The main screen's offers tab through the whole App, headless, against a reward server the test holds.</summary>
+[Collection(HeadlessProcesses.Name)]
 public sealed class OfferwallTabTests : IAsyncLifetime
 {
     private static readonly string Settings = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "ServerSettings.json");

@@ -1,4 +1,5 @@
-// The headless runs each have an engine host of their own and print to a capture of their own
-// (ConsoleCapture), so they run side by side; the window tests stay one at a time in their own
-// collection (Desktop/OneDisplay.cs), which starts first.
+// Side by side: each run inside this process has an engine host of its own and prints to a capture of
+// its own (ConsoleCapture). One at a time, each in a lane of its own beside the rest: the window tests,
+// which share one display (Desktop/OneDisplay.cs), and the headless App processes, which each keep a
+// core busy (HeadlessProcesses.cs). The window tests' lane is the longest, so it starts first.
 [assembly: TestCollectionOrderer("Quillon.App.Tests.DisplayFirst", "Quillon.App.Tests")]
