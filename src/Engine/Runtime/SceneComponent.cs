@@ -7,7 +7,8 @@ public abstract class SceneComponent : EngineObject
 {
     private SceneObject? owner;
     private bool enabled = true;
-    internal readonly List<RoutineHandle> Routines = new();
+    // Made by the first routine: most components never start one.
+    private List<RoutineHandle>? routines;
 
     protected SceneComponent() { }
 
@@ -70,8 +71,13 @@ public abstract class SceneComponent : EngineObject
 
     public void StopAllRoutines()
     {
-        foreach (var routine in Routines.ToArray()) routine.Stop();
+        if (routines is not { Count: > 0 }) return;
+        foreach (var routine in routines.ToArray()) routine.Stop();
     }
+
+    internal void KeepRoutine(RoutineHandle routine) => (routines ??= new List<RoutineHandle>()).Add(routine);
+
+    internal void ForgetRoutine(RoutineHandle routine) => routines?.Remove(routine);
 
     /// <summary>Calls a parameterless instance method by name after a delay in game time.</summary>
     public void Invoke(string methodName, float delaySeconds) => Host.Invoker.Schedule(this, methodName, delaySeconds, repeatSeconds: null);
