@@ -6,6 +6,9 @@ namespace Quillon.Engine;
 /// </summary>
 internal static class Hierarchy
 {
+    /// <summary>Called on each node of a walk with the walk's data; true ends the walk.</summary>
+    private delegate bool Visitor<TState>(SceneObject node, ref TState state);
+
     public static List<SceneObject> DepthFirst(SceneObject root, bool includeInactive)
     {
         var visited = new List<SceneObject>();
@@ -25,38 +28,42 @@ internal static class Hierarchy
         for (int i = 0; i < roots.Count; i++) DepthFirst(roots[i], includeInactive, into);
     }
 
-    public static void DepthFirst(SceneObject root, bool includeInactive, List<SceneObject> into)
-    {
-        if (root.IsDestroyed || (!includeInactive && !root.ActiveInHierarchy)) return;
-        VisitLive(root, includeInactive, into);
-    }
+    public static void DepthFirst(SceneObject root, bool includeInactive, List<SceneObject> into) =>
+        Walk(root, includeInactive, ref into, static (SceneObject node, ref List<SceneObject> nodes) =>
+        {
+            nodes.Add(node);
+            return false;
+        });
+
+    /// <summary>Visits the walk from one root until the visitor ends it; true when it did.</summary>
+    private static bool Walk<TState>(SceneObject root, bool includeInactive, ref TState state, Visitor<TState> visit) =>
+        !root.IsDestroyed && (includeInactive || root.ActiveInHierarchy) && WalkLive(root, includeInactive, ref state, visit);
 
     /// <summary>Below a node that is in the walk, a child is in it when it is active itself.</summary>
-    private static void VisitLive(SceneObject node, bool includeInactive, List<SceneObject> into)
+    private static bool WalkLive<TState>(SceneObject node, bool includeInactive, ref TState state, Visitor<TState> visit)
     {
-        into.Add(node);
+        if (visit(node, ref state)) return true;
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
-            if (!child.IsDestroyed && (includeInactive || child.ActiveSelf)) VisitLive(child, includeInactive, into);
+            if (!child.IsDestroyed && (includeInactive || child.ActiveSelf) && WalkLive(child, includeInactive, ref state, visit)) return true;
         }
+        return false;
     }
 
     /// <summary>The live components of every node of the walk, node by node in component order.</summary>
     public static void Components<T>(IReadOnlyList<SceneObject> roots, bool includeInactive, List<T> into) where T : class
     {
-        var nodes = ListPool<SceneObject>.Rent();
-        try
-        {
-            DepthFirst(roots, includeInactive, nodes);
-            foreach (var node in nodes) node.CollectComponents(into);
-        }
-        finally
-        {
-            ListPool<SceneObject>.Return(nodes);
-        }
+        for (int i = 0; i < roots.Count; i++) Components(roots[i], includeInactive, into);
     }
+
+    public static void Components<T>(SceneObject root, bool includeInactive, List<T> into) where T : class =>
+        Walk(root, includeInactive, ref into, static (SceneObject node, ref List<T> found) =>
+        {
+            node.CollectComponents(found);
+            return false;
+        });
 
     /// <summary>Where two live nodes come in the walk: negative when a comes before b, an ancestor before its subtree.</summary>
     public static int CompareWalkOrder(Transform a, Transform b, IReadOnlyList<SceneObject> roots)
@@ -94,17 +101,15 @@ internal static class Hierarchy
     /// <summary>The first live component of a kind in walk order, or none.</summary>
     public static T? FirstComponent<T>(IReadOnlyList<SceneObject> roots, bool includeInactive) where T : class
     {
-        var nodes = ListPool<SceneObject>.Rent();
-        try
-        {
-            DepthFirst(roots, includeInactive, nodes);
-            foreach (var node in nodes)
-                if (node.GetComponent<T>() is { } match) return match;
-            return null;
-        }
-        finally
-        {
-            ListPool<SceneObject>.Return(nodes);
-        }
+        for (int i = 0; i < roots.Count; i++)
+            if (FirstComponent<T>(roots[i], includeInactive) is { } match) return match;
+        return null;
+    }
+
+    public static T? FirstComponent<T>(SceneObject root, bool includeInactive) where T : class
+    {
+        T? match = null;
+        Walk(root, includeInactive, ref match, static (SceneObject node, ref T? found) => (found = node.GetComponent<T>()) is not null);
+        return match;
     }
 }

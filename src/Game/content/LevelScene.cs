@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Drawing;
 using System.Numerics;
 using Fernhollow.Scripts.Data;
@@ -28,6 +29,8 @@ public static class LevelScene
     public static readonly Vector2 ButtonSize = new(180, 180);
     public static readonly Vector2 IconSize = new(120, 120);
     public const string ArtFolder = "Art/";
+    // Every load and every found mark asks for the same few pictures: their paths are made once.
+    private static readonly ConcurrentDictionary<string, string> ArtPaths = new(StringComparer.Ordinal);
     public const int HandSortingOrder = 110;
     public static readonly Rgba ButtonColor = new(0.2f, 0.5f, 0.9f);
     public static readonly Rgba WarningColor = new(1, 0.25f, 0.2f);
@@ -259,7 +262,7 @@ public static class LevelScene
     }
 
     /// <summary>A picture of the game's interface art.</summary>
-    public static Sprite? Art(string name) => Assets.Load<Sprite>(ArtFolder + name);
+    public static Sprite? Art(string name) => Assets.Load<Sprite>(ArtPaths.GetOrAdd(name, static art => ArtFolder + art));
 
     private static void BuildTutorial(TutorialLayout tutorial, Dictionary<string, StageObject> differences, TipsMask tipsMask)
     {

@@ -237,6 +237,23 @@ public sealed class LayoutAndTextTests : UITest
     }
 
     [Fact]
+    public void ACopyPutUnderAnotherParentKeepsThePlaceItWasCopiedAt()
+    {
+        var canvas = MakeCanvas();
+        var small = MakeBox("small", canvas.Transform, new Vector2(300, 300), new Vector2(200, 200));
+        var large = MakeBox("large", canvas.Transform, new Vector2(540, 1200), new Vector2(800, 600));
+        var node = MakeBox("box", small.Transform, new Vector2(150, 50), new Vector2(40, 40));
+        Host.StepFrames(1);
+        var placed = node.Transform.LocalPosition;
+
+        var copy = Templates.Instantiate(node, large.Transform);
+        Host.StepFrames(2);
+
+        Assert.Equal(placed, copy.Transform.LocalPosition);
+        Assert.Equal(placed, node.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void RichTextTagsStyleRunsAndLinksAreFoundByPosition()
     {
         var canvas = MakeCanvas();

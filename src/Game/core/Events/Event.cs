@@ -26,18 +26,19 @@ public class Event
 
 internal static class HandlerList
 {
+    // The handler is passed to the change, not captured: a level's every enable and disable subscribes.
     public static void Add<TDelegate>(ref TDelegate? field, TDelegate handler) where TDelegate : Delegate =>
-        Exchange(ref field, current => (TDelegate?)Delegate.Combine(current, handler));
+        Exchange(ref field, handler, static (current, added) => (TDelegate?)Delegate.Combine(current, added));
 
     public static void Remove<TDelegate>(ref TDelegate? field, TDelegate handler) where TDelegate : Delegate =>
-        Exchange(ref field, current => (TDelegate?)Delegate.Remove(current, handler));
+        Exchange(ref field, handler, static (current, removed) => (TDelegate?)Delegate.Remove(current, removed));
 
-    private static void Exchange<TDelegate>(ref TDelegate? field, Func<TDelegate?, TDelegate?> change) where TDelegate : Delegate
+    private static void Exchange<TDelegate>(ref TDelegate? field, TDelegate handler, Func<TDelegate?, TDelegate, TDelegate?> change) where TDelegate : Delegate
     {
         var seen = Volatile.Read(ref field);
         while (true)
         {
-            var found = Interlocked.CompareExchange(ref field, change(seen), seen);
+            var found = Interlocked.CompareExchange(ref field, change(seen, handler), seen);
             if (ReferenceEquals(found, seen)) return;
             seen = found;
         }
