@@ -35,15 +35,17 @@ public sealed class GameSession : IScriptActions, IDisposable
     public PlatformProfile Platform { get; }
     public string DataDir { get; }
 
-    private GameSession(AppOptions options, PlatformProfile platform, string dataDir, bool dataDirIsTemporary, IReadOnlyList<ScriptCommand>? script)
+    private GameSession(AppOptions options, PlatformProfile platform, string dataDir, bool dataDirIsTemporary, IReadOnlyList<ScriptCommand>? script,
+        Action<EngineHost>? whileTheServerStarts)
     {
         Options = options;
         Platform = platform;
         DataDir = dataDir;
         _dataDirIsTemporary = dataDirIsTemporary;
         Directory.CreateDirectory(dataDir);
-        _server = RewardServerConnection.Open(options.ServerUrl, dataDir, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile));
-        Console.WriteLine($"reward server: {_server.BaseUrl}");
+        // The embedded server starts while the engine and the content are made; nothing before the
+        // start-up hooks needs it.
+        var opening = RewardServerConnection.OpenAsync(options.ServerUrl, dataDir, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile));
         Host = EngineHost.Create(new EngineHostOptions
         {
             Preferences = new FilePreferenceStore(Path.Combine(dataDir, PreferencesFileName)),
@@ -52,9 +54,9 @@ public sealed class GameSession : IScriptActions, IDisposable
             IsEditor = platform.IsEditor,
             DataPath = dataDir,
         });
+        var firstScene = options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene);
+        if (firstScene == GameContent.FirstScene) StartupWarmUp.Begin(Host, ContentFolder());
         AppInfo.Set(AppIdentity.Identifier, AppIdentity.Version);
-        _server.ApplyToGame();
-        SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server.EmbeddedServer);
         ApplyPreferences(options.Preferences);
         var recorder = new InputRecorder();
         recorder.Attach(Host);
@@ -63,12 +65,21 @@ public sealed class GameSession : IScriptActions, IDisposable
         GameContent.Register();
         if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
         if (options.OfflineData) APIOfflineData.UseForThisRun();
+        whileTheServerStarts?.Invoke(Host);
+        _server = AwaitServer(opening);
+        Console.WriteLine($"reward server: {_server.BaseUrl}");
+        _server.ApplyToGame();
+        SimulatedSdks.Register(platform, Host, Path.Combine(ContentFolder(), "Resources", ServerSettingsFile), _server.EmbeddedServer);
         GameStartup.BeforeFirstSceneLoad();
-        Scenes.Load(options.SceneName ?? (options.BenchSeconds is not null ? LevelBench.Name : GameContent.FirstScene));
+        Scenes.Load(firstScene);
     }
 
-    /// <summary>Checks everything that can be wrong with the command line before anything runs.</summary>
-    public static GameSession Open(AppOptions options, Func<string, string?> environment)
+    /// <summary>
+    /// Checks everything that can be wrong with the command line before anything runs, then starts the run.
+    /// <paramref name="whileTheServerStarts"/> is the caller's work that needs the engine but not the
+    /// server (the window opens there); it runs while the embedded server starts.
+    /// </summary>
+    public static GameSession Open(AppOptions options, Func<string, string?> environment, Action<EngineHost>? whileTheServerStarts = null)
     {
         SetCulture();
         var script = options.ScriptPath is { } path ? ReadScript(path) : null;
@@ -91,7 +102,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         // Never in the player's own folder: the first start agrees to the privacy terms.
         if (options.SceneName == MainScreenBench.Name && (temporary || options.DataDir is not null))
             MainScreenBench.PrepareReturningPlayer(options, dataDir, environment);
-        return new GameSession(options, platform, dataDir, temporary, script);
+        return new GameSession(options, platform, dataDir, temporary, script, whileTheServerStarts);
     }
 
     /// <summary>The window has drawn a frame, and saved the screenshots asked for before it.</summary>
@@ -180,6 +191,20 @@ public sealed class GameSession : IScriptActions, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"could not remove the bench's data folder {DataDir}: {e.Message}");
+        }
+    }
+
+    // A server that cannot start fails the session as before; the engine made meanwhile goes with it.
+    private RewardServerConnection AwaitServer(Task<RewardServerConnection> opening)
+    {
+        try
+        {
+            return opening.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
         }
     }
 

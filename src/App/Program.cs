@@ -21,6 +21,7 @@ public static class Program
     {
         using var signals = new StopSignals();
         GameSession session;
+        EarlyWindow? window = null;
         try
         {
             var options = AppOptions.Parse(args);
@@ -34,23 +35,32 @@ public static class Program
                 Console.WriteLine(SealBenchmark.Run(iterations));
                 return ExitOk;
             }
-            session = GameSession.Open(options, environment);
+            window = options.Headless ? null : new EarlyWindow(options);
+            session = GameSession.Open(options, environment, window is null ? null : window.Open);
+            window?.Attach(session);
         }
         catch (FormatException e)
         {
+            window?.Dispose();
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(AppOptions.Usage);
             return ExitBadArguments;
         }
         catch (DataFolderException e)
         {
+            window?.Dispose();
             Console.Error.WriteLine(e.Message);
             return ExitBadArguments;
+        }
+        catch
+        {
+            window?.Dispose();
+            throw;
         }
         using (session)
         {
             signals.Attach(session);
-            return session.Options.Headless ? RunHeadless(session) : RunWindow(session);
+            return window is null ? RunHeadless(session) : RunWindow(session, window);
         }
     }
 
@@ -61,26 +71,18 @@ public static class Program
             while (session.Frame(HeadlessFrameSeconds)) { }
             return session.ExitCode;
         }
-        var bench = NewBenchmark(session, seconds);
+        var bench = NewBenchmark(session.Options, seconds);
         var frame = bench.Timed(session.Frame);
         while (frame(HeadlessFrameSeconds)) bench.DrawHeadless(session.Host);
         Console.WriteLine(bench.Report("headless"));
         return session.ExitCode;
     }
 
-    private static int RunWindow(GameSession session)
+    private static int RunWindow(GameSession session, EarlyWindow early)
     {
-        DesktopWindow window;
-        var bench = session.Options.BenchSeconds is { } seconds ? NewBenchmark(session, seconds) : null;
-        try
-        {
-            window = new DesktopWindow(session.Host, bench?.Timed(session.Frame) ?? session.Frame, "Quillon");
-        }
-        catch (Exception e)
-        {
-            // Without a display the window library fails in its own ways; all of them mean the same here.
-            return NoWindow(e);
-        }
+        if (early.Failure is { } failure) return NoWindow(failure);
+        var window = early.Window!;
+        var bench = early.Bench;
         using (window)
         {
             if (bench is not null) window.AddLayer(bench.DrawStartMarker);
@@ -105,12 +107,44 @@ public static class Program
         return session.ExitCode;
     }
 
-    private static FrameBenchmark NewBenchmark(GameSession session, double seconds) =>
-        new(seconds, session.Options.SceneName == MainScreenBench.Name ? MainScreenBench.LaunchIsOver() : null);
+    private static FrameBenchmark NewBenchmark(AppOptions options, double seconds) =>
+        new(seconds, options.SceneName == MainScreenBench.Name ? MainScreenBench.LaunchIsOver() : null);
 
     private static int NoWindow(Exception e)
     {
         Console.Error.WriteLine($"cannot open a window: {e.Message} (run with --headless where there is no display)");
         return ExitNoWindow;
+    }
+
+    /// <summary>
+    /// The window of a run, opened with its drawing device while the embedded server starts (the two
+    /// take about as long); it runs the session's frames once the session is ready.
+    /// </summary>
+    private sealed class EarlyWindow(AppOptions options) : IDisposable
+    {
+        private GameSession? _session;
+
+        public FrameBenchmark? Bench { get; } = options.BenchSeconds is { } seconds ? NewBenchmark(options, seconds) : null;
+        public DesktopWindow? Window { get; private set; }
+        public Exception? Failure { get; private set; }
+
+        public void Open(EngineHost host)
+        {
+            try
+            {
+                Window = new DesktopWindow(host, Bench?.Timed(Frame) ?? Frame, "Quillon");
+            }
+            catch (Exception e)
+            {
+                // Without a display the window library fails in its own ways; all of them mean the same here.
+                Failure = e;
+            }
+        }
+
+        public void Attach(GameSession session) => _session = session;
+
+        public void Dispose() => Window?.Dispose();
+
+        private bool Frame(double seconds) => _session?.Frame(seconds) ?? false;
     }
 }

@@ -23,10 +23,13 @@ public sealed class RewardServerConnection : IDisposable
     /// <summary>The stand-in running in this process; none with an outside server.</summary>
     public EmbeddedRewardServer? EmbeddedServer => _embedded;
 
-    /// <summary>Starts the stand-in in this process, or takes the outside server as given.</summary>
-    public static RewardServerConnection Open(string? outsideServer, string dataDir, string settingsPath) =>
+    /// <summary>
+    /// Starts the stand-in in this process on a worker thread, or takes the outside server as given; the
+    /// task ends with the connection, or with what stopped the stand-in from starting.
+    /// </summary>
+    public static async Task<RewardServerConnection> OpenAsync(string? outsideServer, string dataDir, string settingsPath) =>
         outsideServer is null
-            ? Embedded(EmbeddedRewardServer.Start(dataDir, settingsPath))
+            ? Embedded(await EmbeddedRewardServer.StartAsync(dataDir, settingsPath).ConfigureAwait(false))
             : new RewardServerConnection(outsideServer, null);
 
     /// <summary>

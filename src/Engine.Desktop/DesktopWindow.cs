@@ -42,6 +42,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         // Minimised or behind another window: the application is in the background.
         Activated += (_, _) => Foreground(host, true);
         Deactivated += (_, _) => Foreground(host, false);
+        // The drawing device now rather than when the loop starts, so the caller's other start-up work
+        // can follow while the loop has not begun; a missing display fails here.
+        _graphics.ApplyChanges();
     }
 
     private static void Foreground(EngineHost host, bool front)

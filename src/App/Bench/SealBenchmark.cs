@@ -17,7 +17,9 @@ namespace Quillon.App.Bench;
 /// </summary>
 public static class SealBenchmark
 {
-    private const int WarmUp = 200;
+    // Long enough for the JIT to finish optimising the seal's JSON code, which starts unoptimised;
+    // the bare calls are precompiled library and native code and would otherwise get an unfair start.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
     private const int Rounds = 5;
 
     public static string Run(int iterations)
@@ -41,8 +43,8 @@ public static class SealBenchmark
         {
             void Seal() => client.Enctryption(body, body.commonParm);
             void Raw() => RawSeal(rsa, bytes);
-            Time(Seal, WarmUp);
-            Time(Raw, WarmUp);
+            WarmUpFor(Seal);
+            WarmUpFor(Raw);
             var seal = double.MaxValue;
             var raw = double.MaxValue;
             for (var round = 0; round < Rounds; round++)
@@ -72,6 +74,12 @@ public static class SealBenchmark
         aes.Key = keyText;
         aes.EncryptEcb(json, PaddingMode.PKCS7);
         rsa.Encrypt(keyText, RSAEncryptionPadding.Pkcs1);
+    }
+
+    private static void WarmUpFor(Action work)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < WarmUp) work();
     }
 
     /// <summary>Microseconds per call.</summary>

@@ -78,14 +78,22 @@ public sealed class StateDump(InputRecorder input)
         return prefs;
     }
 
-    /// <summary>Every visible, interactable control, top-most first, centres in reference pixels.</summary>
+    /// <summary>Every visible, interactable control, top-most first, centres and sizes in reference pixels.</summary>
     private static JsonArray Controls() => new(UIQuery.Controls().Select(c => (JsonNode?)new JsonObject
     {
         ["path"] = c.Path,
         ["type"] = c.Type,
         ["text"] = c.Text,
         ["center"] = Point(Screen.ScreenToReference(c.ScreenCenter)),
+        ["size"] = Point(ReferenceSize(c.Control.Transform)),
     }).ToArray());
+
+    /// <summary>The width and height the control covers on screen (its scale and its parents' included), in reference pixels.</summary>
+    private static Vector2 ReferenceSize(Transform node)
+    {
+        var bounds = Rect.Bounds(node.GetScreenCorners());
+        return Screen.ScreenToReference(bounds.Max) - Screen.ScreenToReference(bounds.Min);
+    }
 
     /// <summary>The text fields on screen by path, with what they hold.</summary>
     private static JsonObject Inputs()

@@ -99,14 +99,21 @@ public sealed class UILayer : IDesktopLayer
         if (scale <= 0) return;
         var rotation = MathF.Atan2(xAxis.Y, xAxis.X);
         batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, clip ? clipped : unclipped);
+        TextRun? previous = null;
+        var drawnEnd = 0f;
         for (var i = 0; i < text.Runs.Count; i++)
         {
             var run = text.Runs[i];
             if (run.Text.Length == 0) continue;
             var font = fonts.Get(run.Font, run.Bold, run.Size * scale);
-            var at = Num.Vector2.Transform(new Num.Vector2(run.X, run.Y + LineOffset(run, font, scale)), m);
+            // A run that follows another on its line starts where that one was drawn to: the font at the
+            // drawn size is narrower or wider than the layout's measure, and the seam would show a gap.
+            var x = previous is { } p && p.Y == run.Y && MathF.Abs(p.X + p.Width - run.X) < 0.01f ? drawnEnd : run.X;
+            var at = Num.Vector2.Transform(new Num.Vector2(x, run.Y + LineOffset(run, font, scale)), m);
             var color = Premultiplied(text.ColorOf(run));
             font.DrawText(batch, run.Text, new Vector2(at.X + area.X, at.Y + area.Y), color, rotation: rotation);
+            previous = run;
+            drawnEnd = x + font.MeasureString(run.Text).X / scale;
         }
         batch.End();
     }

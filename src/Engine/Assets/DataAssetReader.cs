@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -76,12 +78,15 @@ internal sealed class DataAssetReader : IResourceReader
 /// <summary>Finds a concrete data asset class by full or simple name among the loaded assemblies.</summary>
 internal static class DataAssetTypes
 {
+    private static readonly Assembly EngineAssembly = typeof(DataAsset).Assembly;
+
+    // Listing an assembly's types is slow (the framework's and the web server's are large), so each
+    // assembly is listed once, and only those that can hold a data asset class at all.
+    private static readonly ConcurrentDictionary<Assembly, Type[]> ClassesByAssembly = new();
+
     public static Type Find(string name)
     {
-        var classes = AppDomain.CurrentDomain.GetAssemblies()
-            .SelectMany(LoadableTypes)
-            .Where(type => type is { IsClass: true, IsAbstract: false } && typeof(DataAsset).IsAssignableFrom(type))
-            .ToList();
+        var classes = AppDomain.CurrentDomain.GetAssemblies().SelectMany(ClassesIn).ToList();
         var matches = classes.Where(type => type.FullName == name).ToList();
         if (matches.Count == 0) matches = classes.Where(type => type.Name == name).ToList();
         return matches.Count switch
@@ -92,13 +97,25 @@ internal static class DataAssetTypes
         };
     }
 
-    private static IEnumerable<Type> LoadableTypes(System.Reflection.Assembly assembly)
+    // A dynamic assembly can still gain types, so it is listed afresh every time.
+    private static Type[] ClassesIn(Assembly assembly) => assembly.IsDynamic
+        ? DataAssetClasses(assembly)
+        : ClassesByAssembly.GetOrAdd(assembly, static assembly => CanHoldDataAssets(assembly) ? DataAssetClasses(assembly) : []);
+
+    private static bool CanHoldDataAssets(Assembly assembly) =>
+        assembly == EngineAssembly
+        || assembly.GetReferencedAssemblies().Any(reference => reference.Name == EngineAssembly.GetName().Name);
+
+    private static Type[] DataAssetClasses(Assembly assembly) =>
+        LoadableTypes(assembly).Where(type => type is { IsClass: true, IsAbstract: false } && typeof(DataAsset).IsAssignableFrom(type)).ToArray();
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
         try
         {
             return assembly.GetTypes();
         }
-        catch (System.Reflection.ReflectionTypeLoadException partial)
+        catch (ReflectionTypeLoadException partial)
         {
             return partial.Types.OfType<Type>();
         }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quillon.Engine;
 
 /// <summary>
@@ -8,14 +10,26 @@ public sealed class ResourceRegistry
 {
     private readonly string _root;
     private readonly IResourceReader[] _readers;
-    private readonly Dictionary<string, object> _registered = new(StringComparer.Ordinal);
+    private readonly TextureReader _textures;
+    // Apart from the gate, which a read holds while it reads: registering from code never waits for a file.
+    private readonly ConcurrentDictionary<string, object> _registered = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Path, Type Type), object> _loaded = new();
     private readonly object _gate = new();
 
     public ResourceRegistry(string resourcesRoot)
     {
         _root = Path.GetFullPath(resourcesRoot);
-        _readers = [new DataAssetReader(), new TextResourceReader(), new TextureReader(), new SpriteReader(), new SoundClipReader()];
+        _textures = new TextureReader();
+        _readers = [new DataAssetReader(), new TextResourceReader(), _textures, new SpriteReader(), new SoundClipReader()];
+    }
+
+    /// <summary>
+    /// Starts decoding the pictures of these texture or sprite paths on worker threads, so the scene that
+    /// shows them first does not wait for them; their loads still give the same assets as without it.
+    /// </summary>
+    public void DecodeAhead(IEnumerable<string> paths)
+    {
+        _textures.DecodeAhead(paths.Select(path => FilePath(NormalizePath(path), ".png")));
     }
 
     public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
@@ -24,8 +38,7 @@ public sealed class ResourceRegistry
     {
         folder = NormalizePath(folder);
         var names = new HashSet<string>(NamesInFolder(folder), StringComparer.Ordinal);
-        lock (_gate)
-            names.UnionWith(_registered.Keys.Where(key => ParentOf(key) == folder).Select(NameOf));
+        names.UnionWith(_registered.Keys.Where(key => ParentOf(key) == folder).Select(NameOf));
         var assets = new List<T>();
         foreach (var name in names.Order(NaturalNameOrder.Instance))
             if (Load<T>(folder.Length == 0 ? name : folder + "/" + name) is { } asset)
@@ -36,7 +49,7 @@ public sealed class ResourceRegistry
     public void Register(string path, object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
-        lock (_gate) _registered[NormalizePath(path)] = asset;
+        _registered[NormalizePath(path)] = asset;
     }
 
     /// <summary>The assets of a type that were registered from code, by path in natural order.</summary>
@@ -49,12 +62,22 @@ public sealed class ResourceRegistry
     public bool Exists(string path)
     {
         path = NormalizePath(path);
-        lock (_gate)
-            if (_registered.ContainsKey(path)) return true;
+        if (_registered.ContainsKey(path)) return true;
         return _readers.SelectMany(reader => reader.Extensions).Any(extension => File.Exists(FilePath(path, extension)));
     }
 
-    internal object? Load(string path, Type type)
+    /// <summary>
+    /// Reads these assets now, so the loads that ask for them later (with the same type) find them read;
+    /// an asset that cannot be read is left for its own load to report.
+    /// </summary>
+    public void ReadAhead<T>(IEnumerable<string> paths) where T : class
+    {
+        foreach (var path in paths) Load(path, typeof(T), reportDamage: false);
+    }
+
+    internal object? Load(string path, Type type) => Load(path, type, reportDamage: true);
+
+    private object? Load(string path, Type type, bool reportDamage)
     {
         path = NormalizePath(path);
         lock (_gate)
@@ -70,7 +93,7 @@ public sealed class ResourceRegistry
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {
-                ReportDamaged(path, type, error);
+                if (reportDamage) ReportDamaged(path, type, error);
                 return null;
             }
             if (asset is not null) _loaded[(path, type)] = asset;

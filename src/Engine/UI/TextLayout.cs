@@ -41,8 +41,9 @@ public sealed class TextLayout
         var runs = new List<TextRun>();
         float y = 0, widest = 0;
         var lineBoxes = new List<(List<Piece> Pieces, float Width, float Top, float Height)>();
-        foreach (var line in lines)
+        foreach (var words in lines)
         {
+            var line = Merge(words, label.Font, measurer);
             var size = line.Count == 0 ? label.FontSize : line.Max(p => p.Size);
             var height = measurer.LineHeight(label.Font, size) * label.LineSpacing;
             var width = line.Sum(p => p.Width);
@@ -56,7 +57,7 @@ public sealed class TextLayout
         foreach (var (pieces, width, top, height) in lineBoxes)
         {
             var x = float.IsFinite(box.X) ? (box.X - width) * alignX : 0;
-            foreach (var piece in Merge(pieces))
+            foreach (var piece in pieces)
             {
                 runs.Add(new TextRun(piece.Text, x, top + offsetY, piece.Width, height, piece.Size, piece.Color, piece.Bold, label.Font, piece.Link, piece.Underline));
                 x += piece.Width;
@@ -147,16 +148,30 @@ public sealed class TextLayout
         if (word.Length > 0) yield return word.ToString();
     }
 
-    /// <summary>Joins neighbouring pieces of one style, so a line draws in few runs.</summary>
-    private static List<Piece> Merge(List<Piece> pieces)
+    /// <summary>
+    /// Joins neighbouring pieces of one style, so a line draws in few runs. A joined run is measured
+    /// whole: the sum of its words' widths is wider than the font draws them, and the next run would
+    /// start after a gap.
+    /// </summary>
+    private static List<Piece> Merge(List<Piece> pieces, string font, ITextMeasurer measurer)
     {
         var merged = new List<Piece>();
+        var joined = new List<bool>();
         foreach (var piece in pieces)
         {
             if (merged.Count > 0 && merged[^1] is var last && last.Size == piece.Size && last.Color == piece.Color && last.Bold == piece.Bold && last.Link == piece.Link && last.Underline == piece.Underline)
-                merged[^1] = last with { Text = last.Text + piece.Text, Width = last.Width + piece.Width, IsSpace = false };
-            else merged.Add(piece);
+            {
+                merged[^1] = last with { Text = last.Text + piece.Text, IsSpace = false };
+                joined[^1] = true;
+            }
+            else
+            {
+                merged.Add(piece);
+                joined.Add(false);
+            }
         }
+        for (var i = 0; i < merged.Count; i++)
+            if (joined[i]) merged[i] = merged[i] with { Width = measurer.Width(merged[i].Text, font, merged[i].Size, merged[i].Bold) };
         return merged;
     }
 }

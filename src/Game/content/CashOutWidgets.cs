@@ -33,10 +33,6 @@ public static class CashOutWidgets
         return frame;
     }
 
-    /// <summary>A round close button in a frame's top-right corner.</summary>
-    public static Button CloseButton(Transform frame, string name) =>
-        PanelTemplates.Button(frame, name, MenuWidgets.OrangeButton, "X", new Vector2(1, 1), new Vector2(110, 110), new Vector2(-40, -40));
-
     public static TextLabel Title(Transform frame, string text, Vector2 offset) =>
         MenuWidgets.Text(frame, "Title", text, Top, new Vector2(700, 110), offset, fontSize: MenuWidgets.TitleSize, font: UIFonts.Title);
 

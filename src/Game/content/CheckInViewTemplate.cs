@@ -60,10 +60,9 @@ public static class CheckInViewTemplate
         var center = PanelTemplates.Group(card.Transform, "center", Centre, PictureArea, new Vector2(0, 5));
         for (var picture = 1; picture <= Days; picture++)
         {
-            // Coins grow with the day; the week's last day shows the gem.
+            // The diamonds grow with the day.
             var size = PictureArea.Y * (SmallestPicture + (1 - SmallestPicture) * (picture - 1) / (Days - 1));
-            var sprite = picture == Days ? "Art/icon_gem" : MenuWidgets.CoinIcon;
-            MenuWidgets.Icon(center.Transform, "Picture_" + picture, sprite, Centre, new Vector2(size)).SceneObject.SetActive(false);
+            MenuWidgets.Icon(center.Transform, "Picture_" + picture, MenuWidgets.DiamondIcon, Centre, new Vector2(size)).SceneObject.SetActive(false);
         }
 
         var title = MenuWidgets.Text(card.Transform, "Day", "Day", new Vector2(0.5f, 1), new Vector2(190, 60), new Vector2(0, -24), 40,

@@ -30,7 +30,7 @@ public static class GameWinViewTemplate
 
         var first = PanelTemplates.Group(card.Transform, "Frist", FamilyWidgets.Centre, StageSize, new Vector2(0, -100));
         view.Frist = first;
-        MenuWidgets.Icon(first.Transform, "Coin", MenuWidgets.CoinIcon, Top, new Vector2(200, 200), new Vector2(-120, -160));
+        MenuWidgets.Icon(first.Transform, "Coin", MenuWidgets.DiamondIcon, Top, new Vector2(200, 200), new Vector2(-120, -160));
         view.LevelDiamond = MenuWidgets.Text(first.Transform, "LevelDiamond", string.Empty, Top, new Vector2(300, 200), new Vector2(120, -160),
             MenuWidgets.TitleSize * 1.2f, font: UIFonts.Title);
         view.BtnGetLevelReward = PanelTemplates.Button(first.Transform, "BtnGetLevelReward", MenuWidgets.GreenButton, "Collect",

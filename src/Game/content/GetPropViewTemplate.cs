@@ -35,8 +35,8 @@ public static class GetPropViewTemplate
             new Vector2(560, 150), new Vector2(0, 10));
         view.BtnCoinBuy = PanelTemplates.Button(card.Transform, "BtnCoinBuy", MenuWidgets.OrangeButton, string.Empty, FamilyWidgets.Centre,
             new Vector2(560, 150), new Vector2(0, -180));
-        MenuWidgets.Icon(view.BtnCoinBuy.Transform, "Coin", MenuWidgets.CoinIcon, FamilyWidgets.Centre, new Vector2(90, 90), new Vector2(-90, 0));
-        // The button's own caption is the price, beside the coin.
+        MenuWidgets.Icon(view.BtnCoinBuy.Transform, "Coin", MenuWidgets.DiamondIcon, FamilyWidgets.Centre, new Vector2(90, 90), new Vector2(-90, 0));
+        // The button's own caption is the price, beside the diamond.
         var price = view.BtnCoinBuy.Transform.Find("Text")!;
         price.SceneObject.Name = "TextNeedCoin";
         price.Place(FamilyWidgets.Centre, new Vector2(200, 120), new Vector2(60, 0));

@@ -59,7 +59,7 @@ public static class LuckySpinViewTemplate
         view.BtnGet = PanelTemplates.Button(frame.Transform, "BtnGet", MenuWidgets.GreenButton, "Watch video & spin", Centre,
             new Vector2(620, 150), new Vector2(0, -560));
         view.btnClose = PanelFrame.CloseCross(frame.Transform, "btnClose");
-        view.AllRewardIcons = Enumerable.Repeat(Assets.Load<Sprite>(MenuWidgets.CoinIcon), Icons).OfType<Sprite>().ToArray();
+        view.AllRewardIcons = Enumerable.Repeat(Assets.Load<Sprite>(MenuWidgets.DiamondIcon), Icons).OfType<Sprite>().ToArray();
         return root;
     }
 
@@ -74,7 +74,7 @@ public static class LuckySpinViewTemplate
         image.Type = ImageType.Sliced;
         image.Color = PlateColor;
         image.CatchesTaps = false;
-        MenuWidgets.Icon(slot.Transform, "icon", MenuWidgets.CoinIcon, Top, new Vector2(110, 110), new Vector2(0, -85));
+        MenuWidgets.Icon(slot.Transform, "icon", MenuWidgets.DiamondIcon, Top, new Vector2(110, 110), new Vector2(0, -85));
         var value = MenuWidgets.Text(slot.Transform, "value", "0", Top, new Vector2(150, 70), new Vector2(0, -195), 48, font: UIFonts.Title);
         value.Bold = true;
     }

@@ -17,6 +17,9 @@ public static class MenuWidgets
     public const string GreyButton = "Art/button_grey";
     public const string FrameSprite = "Art/popup_frame";
     public const string CoinIcon = "Art/icon_coin";
+
+    /// <summary>The server's diamonds, whatever the texts call them: every amount of them shows this icon.</summary>
+    public const string DiamondIcon = "Art/icon_gem";
     public const string HintIcon = "Art/icon_hint";
     public const string HeartFull = "Art/heart_full";
     public static readonly Rgba TextColor = Rgba.FromBytes(74, 52, 40);

@@ -9,6 +9,7 @@ public static class PanelFrame
 {
     public static readonly Rgba Dimmer = new(0, 0, 0, 0.6f);
     private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Rgba CloseColor = Rgba.FromBytes(226, 92, 72);
     private static readonly Vector2 CloseSize = new(120, 120);
     private static readonly Vector2 CloseInset = new(-30, -30);
     private static readonly Vector2 EmptyCardSize = new(860, 600);
@@ -39,10 +40,11 @@ public static class PanelFrame
         return title;
     }
 
+    /// <summary>The one close button of every panel and popup: a red square with a white cross in the frame's top-right corner.</summary>
     public static Button CloseCross(Transform parent, string name)
     {
         var close = PanelTemplates.Group(parent, name, Vector2.One, CloseSize, CloseInset);
-        close.AddComponent<Image>().Color = PopupTemplate.CloseButtonColor;
+        close.AddComponent<Image>().Color = CloseColor;
         var cross = MenuWidgets.Text(close.Transform, "Cross", "X", new Vector2(0.5f, 0.5f), CloseSize, fontSize: 72, color: MenuWidgets.LightText,
             font: UIFonts.Title);
         cross.Bold = true;

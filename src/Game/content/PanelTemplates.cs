@@ -91,11 +91,6 @@ public static class PanelTemplates
         return title;
     }
 
-    /// <summary>A small grey close button in a frame's top right corner.</summary>
-    public static Button CloseButton(Transform frame) =>
-        Button(frame, "btnClose", MenuWidgets.GreyButton, "X", new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(110, 110),
-            new System.Numerics.Vector2(-30, -30));
-
     /// <summary>An empty group placed in its parent.</summary>
     public static SceneObject Group(Transform parent, string name, System.Numerics.Vector2 anchor, System.Numerics.Vector2 size,
         System.Numerics.Vector2 offset = default)

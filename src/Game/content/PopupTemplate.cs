@@ -21,11 +21,7 @@ public static class PopupTemplate
 
     public static readonly Vector2 DefaultFrameSize = new(900, 1100);
     public static readonly Rgba FrameColor = Rgba.FromBytes(255, 246, 230);
-    public static readonly Rgba CloseButtonColor = Rgba.FromBytes(226, 92, 72);
-    private static readonly Vector2 CloseButtonSize = new(120, 120);
-    private static readonly Vector2 CloseButtonInset = new(-30, -30);
     private const float SmallScale = 0.7f;
-    private const float CrossSize = 72;
 
     /// <summary>Registers a template under "Popups/" + the popup's class name.</summary>
     public static void Register<T>(Action<PopupParts> fill, bool closeButton = true, Vector2? frameSize = null) where T : Popup, new() =>
@@ -42,27 +38,11 @@ public static class PopupTemplate
         frame.Transform.Place(new Vector2(0.5f, 0.5f), frameSize ?? DefaultFrameSize);
         frame.AddComponent<Image>().Color = FrameColor;
 
-        var close = closeButton ? CloseButton(frame) : null;
+        var close = closeButton ? PanelFrame.CloseCross(frame.Transform, CloseButtonName) : null;
         var popup = root.AddComponent<T>();
         popup.closeButton = close;
         fill(new PopupParts(root, frame, popup, close));
         return root;
-    }
-
-    private static Button CloseButton(SceneObject frame)
-    {
-        var close = new SceneObject(CloseButtonName, frame.Transform);
-        close.Transform.Place(Vector2.One, CloseButtonSize, CloseButtonInset);
-        close.AddComponent<Image>().Color = CloseButtonColor;
-        var cross = new SceneObject("Cross", close.Transform);
-        cross.Transform.Stretch();
-        var label = cross.AddComponent<TextLabel>();
-        label.Text = "X";
-        label.Font = UIFonts.Title;
-        label.Bold = true;
-        label.FontSize = CrossSize;
-        label.Alignment = TextAlign.MiddleCenter;
-        return close.AddComponent<Button>();
     }
 
     // The frame grows in and shrinks away; it is switched off once hidden, so nothing of the

@@ -18,7 +18,7 @@ public static class QLCoinShopViewTemplate
         CashOutWidgets.Title(root.Transform, "Cash out", new Vector2(-270, -60));
 
         var worth = PanelTemplates.Group(root.Transform, "Worth", CashOutWidgets.Top, new Vector2(900, 110), new Vector2(0, -230));
-        MenuWidgets.Icon(worth.Transform, "Coin", MenuWidgets.CoinIcon, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(60, 0));
+        MenuWidgets.Icon(worth.Transform, "Coin", MenuWidgets.DiamondIcon, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(60, 0));
         var bilivalue = MenuWidgets.Text(worth.Transform, "Bilivalue", QLCoinShopView.LoadingText, Centre, new Vector2(740, 110),
             new Vector2(80, 0), fontSize: MenuWidgets.TitleSize);
 
@@ -66,10 +66,10 @@ public static class QLCoinShopViewTemplate
         image.Sprite = MenuWidgets.Sliced(MenuWidgets.FrameSprite, MenuWidgets.FrameBorder);
         image.Type = ImageType.Sliced;
         card.AddComponent<Button>();
-        var icon = MenuWidgets.Icon(card.Transform, "icon", MenuWidgets.CoinIcon, CashOutWidgets.Top, new Vector2(256, 128), new Vector2(0, -20));
+        var icon = MenuWidgets.Icon(card.Transform, "icon", "Art/cashout_" + CashOutWidgets.MethodArt[0], CashOutWidgets.Top, new Vector2(256, 128), new Vector2(0, -20));
         icon.PreserveAspect = false;
         MenuWidgets.Text(card.Transform, "tittle", string.Empty, Centre, new Vector2(420, 64), new Vector2(0, -40), fontSize: 48, font: UIFonts.Title);
-        MenuWidgets.Icon(card.Transform, "Coin", MenuWidgets.CoinIcon, Centre, new Vector2(56, 56), new Vector2(-90, -105));
+        MenuWidgets.Icon(card.Transform, "Coin", MenuWidgets.DiamondIcon, Centre, new Vector2(56, 56), new Vector2(-90, -105));
         var cost = MenuWidgets.Text(card.Transform, "diamond", string.Empty, Centre, new Vector2(240, 64), new Vector2(70, -105), fontSize: 44);
         cost.Alignment = TextAlign.MiddleLeft;
         var mask = new SceneObject("mask", card.Transform);

@@ -16,7 +16,7 @@ public static class QL_WinViewTemplate
     private static readonly Vector2 Item2Size = new(300, 252);
     private static readonly Vector2 VideoSize = new(680, 170);
     private static readonly Vector2 GetSize = new(480, 130);
-    private static readonly Rgba Ribbon = Rgba.FromBytes(236, 120, 60);
+    private static readonly Rgba HeadingColor = Rgba.FromBytes(206, 96, 40);
     private static readonly Vector2 CounterSize = new(300, 100);
     private static readonly Rgba CounterColor = Rgba.FromBytes(0, 0, 0, 140);
     private static readonly Rgba GemText = Rgba.FromBytes(70, 110, 200);
@@ -28,7 +28,7 @@ public static class QL_WinViewTemplate
         var back = node.AddComponent<Image>();
         back.Color = CounterColor;
         back.CatchesTaps = false;
-        var icon = MenuWidgets.Icon(node.Transform, "Coin", "Art/icon_gem", new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(10, 0));
+        var icon = MenuWidgets.Icon(node.Transform, "Coin", MenuWidgets.DiamondIcon, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(10, 0));
         var text = MenuWidgets.Text(node.Transform, "Text", "0", new Vector2(1, 0.5f), new Vector2(190, 90), new Vector2(-10, 0), 56,
             color: MenuWidgets.LightText, font: UIFonts.Title);
         text.Bold = true;
@@ -41,14 +41,10 @@ public static class QL_WinViewTemplate
     {
         var root = PanelTemplates.Root(QL_WinView.Name);
 
+        // A heading in the popup's own colours, with no plate: nothing about it asks to be pressed.
         var top = PanelTemplates.Group(root.Transform, "top", Centre, TopSize, new Vector2(0, 200));
-        var ribbon = top.AddComponent<Image>();
-        ribbon.Sprite = MenuWidgets.Sliced(MenuWidgets.OrangeButton, MenuWidgets.ButtonBorder);
-        ribbon.Type = ImageType.Sliced;
-        ribbon.Color = Ribbon;
-        ribbon.CatchesTaps = false;
         MenuWidgets.Text(top.Transform, "Caption", "Your reward", Centre, TopSize, fontSize: 60, key: "win_reward",
-            color: MenuWidgets.LightText, font: UIFonts.Title).Bold = true;
+            color: HeadingColor, font: UIFonts.Title).Bold = true;
 
         var item1 = PanelTemplates.Group(root.Transform, "item1", Centre, Item1Size, new Vector2(-190, -10));
         MenuWidgets.Icon(item1.Transform, "icon", MenuWidgets.HintIcon, new Vector2(0.5f, 1), new Vector2(380, 380));
@@ -56,7 +52,7 @@ public static class QL_WinViewTemplate
         number.Bold = true;
 
         var item2 = PanelTemplates.Group(root.Transform, "item2", Centre, Item2Size, new Vector2(190, -10));
-        MenuWidgets.Icon(item2.Transform, "icon", "Art/icon_gem", new Vector2(0.5f, 1), new Vector2(160, 160));
+        MenuWidgets.Icon(item2.Transform, "icon", MenuWidgets.DiamondIcon, new Vector2(0.5f, 1), new Vector2(160, 160));
         var diamond = MenuWidgets.Text(item2.Transform, "diamond", "0", new Vector2(0.5f, 0), new Vector2(300, 84), default, 72,
             color: GemText, font: UIFonts.Title);
         diamond.Bold = true;

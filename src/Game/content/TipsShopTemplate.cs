@@ -23,7 +23,7 @@ public static class TipsShopTemplate
             font: UIFonts.Title);
         amount.Bold = true;
         shop.tipsCountText = amount;
-        var (buy, price) = ShopLayout.PricedOffer(parts, 1, "Buy", "tips_buy", "Art/icon_gem");
+        var (buy, price) = ShopLayout.PricedOffer(parts, 1, "Buy", "tips_buy", MenuWidgets.DiamondIcon);
         shop.buyButton = buy;
         shop.priceText = price;
         var (video, forVideo) = ShopLayout.VideoOffer(parts, 0);

@@ -3,7 +3,10 @@ using Quillon.Engine;
 
 namespace Quillon.Game.Content;
 
-/// <summary>The coin fly: a hidden coin template at the screen centre; the coins take no taps.</summary>
+/// <summary>
+/// The coin fly: a hidden coin template at the screen centre; the coins take no taps. What flies is
+/// always the server's diamonds, into a diamond counter, so the template is the diamond.
+/// </summary>
 public static class UICoinFlyViewTemplate
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -13,7 +16,7 @@ public static class UICoinFlyViewTemplate
     {
         var root = PanelTemplates.Root(UICoinFlyView.Name);
         var pool = PanelTemplates.Group(root.Transform, "PoolsCoins", Centre, CoinSize);
-        MenuWidgets.Icon(pool.Transform, "Coin", MenuWidgets.CoinIcon, Centre, CoinSize);
+        MenuWidgets.Icon(pool.Transform, "Coin", MenuWidgets.DiamondIcon, Centre, CoinSize);
         var view = root.AddComponent<UICoinFlyView>();
         view.PoolsCoins = pool;
         view.unitSize = PanelTemplates.WorldUnit;

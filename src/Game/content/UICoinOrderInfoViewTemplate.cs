@@ -15,7 +15,7 @@ public static class UICoinOrderInfoViewTemplate
         var root = PanelTemplates.Root(UICoinOrderInfoView.Name, CashOutWidgets.Dimmer);
         var frame = CashOutWidgets.Frame(root.Transform, FrameSize);
         CashOutWidgets.Title(frame.Transform, "Withdrawal details", new Vector2(0, -60));
-        var close = CashOutWidgets.CloseButton(frame.Transform, "btnClose");
+        var close = PanelFrame.CloseCross(frame.Transform, "btnClose");
 
         var account = CashOutWidgets.InputRow(frame.Transform, "InputAccountInfo", "Account", new Vector2(0, -200), RowSize);
         var name = CashOutWidgets.InputRow(frame.Transform, "InputNameInfo", "Name", new Vector2(0, -410), RowSize);

@@ -13,7 +13,7 @@ public static class UICoinOrderSubmitResultViewTemplate
         var root = PanelTemplates.Root(UICoinOrderSubmitResultView.Name, CashOutWidgets.Dimmer);
         var frame = CashOutWidgets.Frame(root.Transform, FrameSize);
         CashOutWidgets.Title(frame.Transform, "Order submitted", new Vector2(0, -70));
-        var close = CashOutWidgets.CloseButton(frame.Transform, "btnClose");
+        var close = PanelFrame.CloseCross(frame.Transform, "btnClose");
         MenuWidgets.Icon(frame.Transform, "Badge", "Art/order_success", CashOutWidgets.Centre, new Vector2(150, 150), new Vector2(0, 90));
         MenuWidgets.Text(frame.Transform, "Message", "Your withdrawal is being reviewed.", CashOutWidgets.Centre, new Vector2(760, 120),
             new Vector2(0, -60));

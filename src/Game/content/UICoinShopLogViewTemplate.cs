@@ -7,7 +7,8 @@ namespace Quillon.Game.Content;
 /// <summary>The withdrawal records: a scrolling list of orders with state badges, and the speed-up line with its video button.</summary>
 public static class UICoinShopLogViewTemplate
 {
-    private static readonly Vector2 FrameSize = new(980, 1560);
+    // It opens over the settings entry's shop, between the main screen's counters and tab bar as that is.
+    private static readonly Vector2 FrameSize = new(980, MainScreenBands.FreeHeight);
     private static readonly Vector2 RowSize = new(860, 150);
     private static readonly Vector2 BadgeSize = new(220, 120);
     private static readonly (string Art, string Caption)[] Badges =
@@ -16,15 +17,15 @@ public static class UICoinShopLogViewTemplate
     public static SceneObject Build()
     {
         var root = PanelTemplates.Root(UICoinShopLogView.Name, CashOutWidgets.Dimmer);
-        var frame = CashOutWidgets.Frame(root.Transform, FrameSize);
+        var frame = CashOutWidgets.Frame(root.Transform, FrameSize, MainScreenBands.FreeCentre);
         CashOutWidgets.Title(frame.Transform, "Withdrawal records", new Vector2(0, -60));
-        var close = CashOutWidgets.CloseButton(frame.Transform, "btnClose");
+        var close = PanelFrame.CloseCross(frame.Transform, "btnClose");
 
-        var content = CashOutWidgets.ScrollList(frame.Transform, "Content", new Vector2(880, 1000), new Vector2(0, -200), 16);
+        var content = CashOutWidgets.ScrollList(frame.Transform, "Content", new Vector2(880, 960), new Vector2(0, -200), 16);
         Row(content);
 
         var speedUp = MenuWidgets.Text(frame.Transform, "speedupDec", string.Empty, CashOutWidgets.Centre, new Vector2(880, 110),
-            new Vector2(0, -480), fontSize: 40);
+            new Vector2(0, -460), fontSize: 40);
         var collect = PanelTemplates.Button(frame.Transform, "BtnCollect", MenuWidgets.GreenButton, "Watch video", new Vector2(0.5f, 0),
             new Vector2(460, 130), new Vector2(0, 80));
 

@@ -14,7 +14,7 @@ public static class UICoinShopRuleViewTemplate
         var root = PanelTemplates.Root(UICoinShopRuleView.Name, CashOutWidgets.Dimmer);
         var frame = CashOutWidgets.Frame(root.Transform, FrameSize);
         CashOutWidgets.Title(frame.Transform, "Rules", new Vector2(0, -60));
-        var close = CashOutWidgets.CloseButton(frame.Transform, "btnClose");
+        var close = PanelFrame.CloseCross(frame.Transform, "btnClose");
 
         var list = PanelTemplates.Group(frame.Transform, "List", CashOutWidgets.Top, new Vector2(820, 800), new Vector2(0, -200));
         var layout = list.AddComponent<VerticalLayout>();

@@ -29,7 +29,7 @@ public static class UINetworkErrorViewTemplate
         MenuWidgets.Text(loading.Transform, "Text", "Reconnecting...", Centre, TextSize);
         view.Loading = loading;
 
-        view.btnClose = PanelTemplates.CloseButton(frame);
+        view.btnClose = PanelFrame.CloseCross(frame, "btnClose");
         return root;
     }
 }

@@ -31,7 +31,7 @@ public static class UIPrivacyAgreeViewTemplate
         view.btnSkip = link.AddComponent<Quillon.Engine.UI.Button>();
 
         view.BtnAgree = PanelTemplates.Button(frame, "BtnAgree", MenuWidgets.GreenButton, "Agree", Centre, ButtonSize, new Vector2(0, -340));
-        view.btnClose = PanelTemplates.CloseButton(frame);
+        view.btnClose = PanelFrame.CloseCross(frame, "btnClose");
         return root;
     }
 }

@@ -15,7 +15,7 @@ public static class UIRewardListViewTemplate
         var root = PanelTemplates.Root(UIRewardListView.Name, PanelFrame.Dimmer);
         var frame = PanelFrame.Card(root.Transform, FrameSize);
         PanelFrame.Title(frame.Transform, "Rewards", 700, "rewards_title");
-        MenuWidgets.Icon(frame.Transform, "Coin", MenuWidgets.CoinIcon, Centre, new Vector2(180, 180), new Vector2(0, 90));
+        MenuWidgets.Icon(frame.Transform, "Coin", MenuWidgets.DiamondIcon, Centre, new Vector2(180, 180), new Vector2(0, 90));
 
         var view = root.AddComponent<UIRewardListView>();
         view.GoFreeCoins = PanelTemplates.Button(frame.Transform, "GoFreeCoins", MenuWidgets.GreenButton, "Free coins", Centre, EntrySize,

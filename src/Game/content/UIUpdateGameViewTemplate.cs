@@ -19,7 +19,7 @@ public static class UIUpdateGameViewTemplate
         var view = root.AddComponent<UIUpdateGameView>();
         view.Dec = MenuWidgets.Text(frame, "Dec", string.Empty, Centre, MessageSize, new Vector2(0, 40));
         view.BtnUpdate = PanelTemplates.Button(frame, "BtnUpdate", MenuWidgets.GreenButton, "Update", Centre, ButtonSize, new Vector2(0, -250));
-        view.btnClose = PanelTemplates.CloseButton(frame);
+        view.btnClose = PanelFrame.CloseCross(frame, "btnClose");
         return root;
     }
 }

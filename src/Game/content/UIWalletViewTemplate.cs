@@ -35,7 +35,7 @@ public static class UIWalletViewTemplate
         PanelFrame.Title(sheet.Transform, "Wallet", 800);
 
         var coinInfo = PanelTemplates.Group(sheet.Transform, "CoinInfo", new Vector2(0.5f, 1), CoinInfoSize, new Vector2(0, -240));
-        MenuWidgets.Icon(coinInfo.Transform, "Coin", MenuWidgets.CoinIcon, Centre, new Vector2(140, 140), new Vector2(-160, 0));
+        MenuWidgets.Icon(coinInfo.Transform, "Coin", MenuWidgets.DiamondIcon, Centre, new Vector2(140, 140), new Vector2(-160, 0));
         var value = MenuWidgets.Text(coinInfo.Transform, "value", "0", Centre, new Vector2(380, 180), new Vector2(110, 0),
             MenuWidgets.TitleSize * 1.5f, font: UIFonts.Title);
         value.Bold = true;

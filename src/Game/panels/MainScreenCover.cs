@@ -4,26 +4,28 @@ using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
 
 /// <summary>
-/// Takes the bottom bar out of reach, dimmed, while a menu popup or a panel other than a tab page
-/// covers the main screen. The bar is drawn above every popup and panel, so without this its tabs
-/// would open pages behind what the player is looking at. A panel that catches no tap (the tip line,
-/// the coin fly) covers nothing.
+/// Takes the bottom bar out of reach and dims it with the coin counter, while a menu popup or a panel
+/// other than a tab page covers the main screen. Both are drawn above every popup and panel, so without
+/// this the tabs would open pages behind what the player is looking at, and the counter would stay
+/// bright over a dimmer. A panel that catches no tap (the tip line, the coin fly) covers nothing.
 /// </summary>
 public sealed class MainScreenCover : SceneComponent
 {
-    /// <summary>The bar's opacity while covered; the template sets it.</summary>
+    /// <summary>The opacity of what rests while covered; the template sets it.</summary>
     public float CoveredAlpha = 0.5f;
 
-    private UIGroup? group;
-
-    protected override void Wake() => group = GetComponent<UIGroup>() ?? SceneObject.AddComponent<UIGroup>();
+    /// <summary>The groups that rest while covered (the bar, the counter); the template fills it.</summary>
+    public readonly List<UIGroup> Resting = [];
 
     protected override void Update()
     {
-        if (group is null) return;
         var covered = IsCovered();
-        group.Interactable = !covered;
-        group.Alpha = covered ? CoveredAlpha : 1;
+        foreach (var group in Resting)
+        {
+            if (group == null) continue;
+            group.Interactable = !covered;
+            group.Alpha = covered ? CoveredAlpha : 1;
+        }
     }
 
     public bool IsCovered()

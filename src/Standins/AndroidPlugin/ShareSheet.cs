@@ -11,6 +11,7 @@ internal sealed class ShareSheet(Toasts toasts)
 {
     public const string OverlayName = "Share sheet";
     public const string CopiedToast = "Copied to clipboard";
+    private const float Inset = 40;
 
     private readonly List<string> shared = new();
 
@@ -28,12 +29,13 @@ internal sealed class ShareSheet(Toasts toasts)
         var screen = OverlayHost.Open(OverlayName);
         OverlayWidgets.Fill(screen.Transform, "Scrim", OverlayParts.Scrim);
         var sheet = OverlayWidgets.Box(screen.Transform, "Sheet", 0, 1220, new Vector2(1080, 700), OverlayParts.Sheet);
-        var title = OverlayWidgets.Box(sheet.Transform, "Title", 0, 30, new Vector2(1080, 80), Rgba.Clear);
+        // In line with the text box and the buttons below it.
+        var title = OverlayWidgets.Box(sheet.Transform, "Title", Inset, 30, new Vector2(1080 - 2 * Inset, 80), Rgba.Clear);
         OverlayParts.Text(title.Transform, "Share", 44, OverlayParts.Ink);
-        var body = OverlayWidgets.Box(sheet.Transform, "Content", 40, 130, new Vector2(1000, 260), new Rgba(0.93f, 0.93f, 0.93f, 1));
+        var body = OverlayWidgets.Box(sheet.Transform, "Content", Inset, 130, new Vector2(1080 - 2 * Inset, 260), new Rgba(0.93f, 0.93f, 0.93f, 1));
         var label = OverlayParts.Text(body.Transform, text, 32, OverlayParts.Ink, TextAlign.UpperLeft);
         label.Overflow = TextOverflow.Truncate;
-        OverlayParts.Button(sheet.Transform, "Copy", 40, 430, new Vector2(480, 120), OverlayParts.Accent, "Copy", Rgba.White, () =>
+        OverlayParts.Button(sheet.Transform, "Copy", Inset, 430, new Vector2(480, 120), OverlayParts.Accent, "Copy", Rgba.White, () =>
         {
             OverlayHost.Close(screen);
             if (Clipboard.Copy(text)) toasts.Show(CopiedToast, longer: false);

@@ -15,7 +15,8 @@ public sealed class RewardScreenshotTests : IDisposable
 
     private static bool Blue(byte r, byte g, byte b) => b > 200 && r < 120 && g > 120;
 
-    private static bool Gold(byte r, byte g, byte b) => r > 220 && g > 150 && g < 215 && b < 90;
+    // The diamond's face, a lighter blue than the plain button's.
+    private static bool Diamond(byte r, byte g, byte b) => r is >= 85 and <= 105 && g is >= 165 and <= 182 && b is >= 228 and <= 242;
 
     [DesktopFact]
     public async Task TheLevelWonPopupShowsItsRewardPanelAndTheClaimedCoinsFly()
@@ -38,9 +39,9 @@ public sealed class RewardScreenshotTests : IDisposable
 
         Assert.Contains("UICoinFlyView", JsonNode.Parse(File.ReadAllText(dump))!["panels"]!.AsArray().Select(p => (string)p!));
         var after = ScreenshotPixels.Load(flying);
-        var goldBefore = ScreenshotPixels.Count(before, 0, 0, w, h, Gold);
-        var goldAfter = ScreenshotPixels.Count(after, 0, 0, w, h, Gold);
-        Assert.True(goldAfter > goldBefore + 2000, $"no coins in flight: {goldBefore} gold pixels before, {goldAfter} during");
+        var diamondsBefore = ScreenshotPixels.Count(before, 0, 0, w, h, Diamond);
+        var diamondsAfter = ScreenshotPixels.Count(after, 0, 0, w, h, Diamond);
+        Assert.True(diamondsAfter > diamondsBefore + 1500, $"no diamonds in flight: {diamondsBefore} diamond pixels before, {diamondsAfter} during");
     }
 
     [DesktopFact]

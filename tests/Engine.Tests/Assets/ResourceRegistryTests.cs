@@ -74,6 +74,23 @@ public sealed class ResourceRegistryTests : IDisposable
     }
 
     [Fact]
+    public void Assets_read_ahead_are_the_ones_their_loads_give_and_damage_is_reported_once_by_the_load()
+    {
+        _folder.Write("Levels/Level_1.json", """{ "number": 1 }""");
+        _folder.Write("Levels/Level_2.json", """{ "number": """);
+        using var console = new ConsoleCapture();
+
+        _registry.ReadAhead<LevelAsset>(["Levels/Level_1", "Levels/Level_2", "Levels/Level_3"]);
+
+        Assert.Empty(console.Lines);
+        var first = _registry.Load<LevelAsset>("Levels/Level_1");
+        Assert.Equal(1, first?.number);
+        Assert.Same(first, _registry.Load<LevelAsset>("Levels/Level_1"));
+        Assert.Null(_registry.Load<LevelAsset>("Levels/Level_2"));
+        Assert.Contains("Levels/Level_2", Assert.Single(console.Lines));
+    }
+
+    [Fact]
     public void A_folder_loads_in_natural_name_order_with_registered_assets_and_without_other_kinds()
     {
         foreach (var number in new[] { 10, 2, 1, 9 })

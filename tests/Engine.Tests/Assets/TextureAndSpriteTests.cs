@@ -26,6 +26,35 @@ public sealed class TextureAndSpriteTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_decoded_ahead_load_as_the_same_assets_with_the_same_pixels()
+    {
+        byte[] pixels = [255, 0, 0, 255, 200, 100, 50, 128, 0, 0, 255, 0, 1, 2, 3, 4];
+        _folder.Write("Levels/Level_1/menu.png", PngFile.Encode(2, 2, pixels));
+        _folder.Write("Art/icon.png", PngFile.Encode(2, 2, pixels));
+
+        _registry.DecodeAhead(["Levels/Level_1/menu", "Art/icon", "Art/missing"]);
+
+        var sprite = _registry.Load<Sprite>("Levels/Level_1/menu");
+        Assert.NotNull(sprite);
+        Assert.Same(_registry.Load<TextureData>("Levels/Level_1/menu"), sprite.Texture);
+        Assert.Equal(pixels, sprite.Texture.Rgba);
+        Assert.Equal(pixels, _registry.Load<TextureData>("Art/icon")?.Rgba);
+        Assert.Null(_registry.Load<TextureData>("Art/missing"));
+    }
+
+    [Fact]
+    public void A_damaged_picture_decoded_ahead_is_still_reported_at_its_load()
+    {
+        _folder.Write("Art/bad.png", System.Text.Encoding.ASCII.GetBytes("not a picture"));
+        _registry.DecodeAhead(["Art/bad"]);
+        using var console = new ConsoleCapture();
+
+        Assert.Null(_registry.Load<TextureData>("Art/bad"));
+
+        Assert.Contains("Art/bad", Assert.Single(console.Lines));
+    }
+
+    [Fact]
     public void A_sprite_without_settings_covers_the_whole_texture_around_its_centre()
     {
         _folder.Write("Art/bar.png", PngFile.Encode(4, 2, new byte[32]));

@@ -276,6 +276,33 @@ public sealed class LayoutAndTextTests : UITest
         Assert.Null(label.FindLinkAt(offLink));
     }
 
+    /// <summary>A font that draws letter pairs closer than their widths add up, as real fonts kern.</summary>
+    private sealed class KerningMeasurer : ITextMeasurer
+    {
+        public float Width(string text, string font, float size, bool bold) => text.Length == 0 ? 0 : text.Length * 10 - (text.Length - 1);
+        public float LineHeight(string font, float size) => size;
+    }
+
+    [Fact]
+    public void ARunThatFollowsAJoinedRunStartsWhereTheJoinedTextEnds()
+    {
+        var canvas = MakeCanvas();
+        UIBackend.Measurer = new KerningMeasurer();
+        var node = new SceneObject("text", canvas.Transform);
+        node.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 200));
+        var label = node.AddComponent<TextLabel>();
+        label.Alignment = TextAlign.UpperLeft;
+        label.Text = "speed up the review(<color=#00F621>00%</color>)";
+        UILayout.Rebuild();
+
+        var runs = label.Layout().Runs;
+        var joined = runs[0];
+        Assert.Equal("speed up the review(", joined.Text);
+        Assert.Equal(new KerningMeasurer().Width(joined.Text, "", 0, false), joined.Width);
+        Assert.Equal(joined.X + joined.Width, runs[1].X);
+        Assert.Equal(runs.Sum(r => r.Width), label.Layout().ContentSize.X);
+    }
+
     [Fact]
     public void WrappedTextBreaksBetweenWordsWithinItsWidth()
     {

@@ -105,6 +105,51 @@ public class EncryptionToolTests
         Assert.Equal(aesKey, _tool.RSADecryption(privateKey, second));
     }
 
+    [Fact]
+    public void RsaFollowsTheKeyTextWhenItChangesAndBack()
+    {
+        using var first = RSA.Create(1024);
+        using var second = RSA.Create(1024);
+
+        foreach (var pair in new[] { first, second, first })
+        {
+            var cipher = _tool.RSAEncryption(Convert.ToBase64String(pair.ExportSubjectPublicKeyInfo()), "key text");
+            Assert.Equal("key text", Encoding.UTF8.GetString(pair.Decrypt(Convert.FromBase64String(cipher!), RSAEncryptionPadding.Pkcs1)));
+        }
+    }
+
+    [Fact]
+    public void RsaKeyTextThatFailsToImportLeavesTheLastGoodKeyWorking()
+    {
+        using var pair = RSA.Create(1024);
+        var publicKey = Convert.ToBase64String(pair.ExportSubjectPublicKeyInfo());
+        _tool.RSAEncryption(publicKey, "warm");
+
+        Assert.Throws<FormatException>(() => _tool.RSAEncryption("not base64!", "data"));
+
+        var cipher = _tool.RSAEncryption(publicKey, "after");
+        Assert.Equal("after", Encoding.UTF8.GetString(pair.Decrypt(Convert.FromBase64String(cipher!), RSAEncryptionPadding.Pkcs1)));
+    }
+
+    [Fact]
+    public void RsaFromManyThreadsUnderAlternatingKeysEncryptsUnderTheKeyEachCallerNamed()
+    {
+        using var first = RSA.Create(1024);
+        using var second = RSA.Create(1024);
+        RSA[] pairs = [first, second];
+        var publicKeys = pairs.Select(pair => Convert.ToBase64String(pair.ExportSubjectPublicKeyInfo())).ToArray();
+
+        var ciphers = new string?[400];
+        Parallel.For(0, ciphers.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 },
+            i => ciphers[i] = _tool.RSAEncryption(publicKeys[i % 2], "call " + i));
+
+        for (var i = 0; i < ciphers.Length; i++)
+        {
+            var plain = pairs[i % 2].Decrypt(Convert.FromBase64String(ciphers[i]!), RSAEncryptionPadding.Pkcs1);
+            Assert.Equal("call " + i, Encoding.UTF8.GetString(plain));
+        }
+    }
+
     [Theory]
     [InlineData("", "data", "RSAEncryption.key is null")]
     [InlineData(null, "data", "RSAEncryption.key is null")]

@@ -119,6 +119,8 @@ public sealed class MainScreenTests : IDisposable
 
         var shown = Enumerable.Range(0, grid.Transform.ChildCount).Count(i => grid.Transform.GetChild(i).SceneObject.ActiveSelf);
         Assert.True((reachable ? shown : 0) == ReachableTabs(), what);
+        // The counter is drawn above every panel too: it rests with the tabs, or stays bright over a dimmer.
+        Assert.True(reachable == (Counter().GetComponentInParent<UIGroup>()!.Alpha == 1), what);
         UIPanels.CloseAll();
         OpenNavigation();
         _host.Step(2);

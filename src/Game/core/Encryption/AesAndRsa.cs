@@ -6,6 +6,8 @@ namespace Pinecrest.Encrytion;
 /// <summary>AES-ECB on texts under a key text, and RSA (PKCS#1 v1.5) with Base64 DER key texts.</summary>
 public class AesAndRsa : IEncryptionTool
 {
+    private readonly RsaPublicKeyCache _publicKey = new();
+
     [Obsolete("Identity function kept for the interface; use AESDecryption.")]
     public string? Decrypt(string? aeskey, string? encrydata) => encrydata;
 
@@ -41,9 +43,7 @@ public class AesAndRsa : IEncryptionTool
             IDebug.LogError("RSAEncryption.data is null");
             return null;
         }
-        using var rsa = RSA.Create();
-        rsa.FromXmlString(RSAUtil.RsaPublicKeyToXml(key));
-        return Convert.ToBase64String(rsa.Encrypt(Encoding.UTF8.GetBytes(data), RSAEncryptionPadding.Pkcs1));
+        return Convert.ToBase64String(_publicKey.Encrypt(key, Encoding.UTF8.GetBytes(data)));
     }
 
     public string RSADecryption(string key, string data)
