@@ -6,8 +6,39 @@ namespace Quillon.Engine;
 /// </summary>
 internal static class Hierarchy
 {
-    /// <summary>Called on each node of a walk with the walk's data; true ends the walk.</summary>
-    private delegate bool Visitor<TState>(SceneObject node, ref TState state);
+    /// <summary>
+    /// Called on each node of a walk; true ends it. Visitors are structs rather than lambdas: a lambda
+    /// of a generic walk keeps a static cache per component type, made (and paid for) on first use.
+    /// </summary>
+    private interface IVisitor
+    {
+        bool Visit(SceneObject node);
+    }
+
+    private readonly struct NodeCollector(List<SceneObject> into) : IVisitor
+    {
+        public bool Visit(SceneObject node)
+        {
+            into.Add(node);
+            return false;
+        }
+    }
+
+    private readonly struct ComponentCollector<T>(List<T> into) : IVisitor where T : class
+    {
+        public bool Visit(SceneObject node)
+        {
+            node.CollectComponents(into);
+            return false;
+        }
+    }
+
+    private struct FirstComponentFinder<T> : IVisitor where T : class
+    {
+        public T? Found;
+
+        public bool Visit(SceneObject node) => (Found = node.GetComponent<T>()) is not null;
+    }
 
     public static List<SceneObject> DepthFirst(SceneObject root, bool includeInactive)
     {
@@ -28,26 +59,25 @@ internal static class Hierarchy
         for (int i = 0; i < roots.Count; i++) DepthFirst(roots[i], includeInactive, into);
     }
 
-    public static void DepthFirst(SceneObject root, bool includeInactive, List<SceneObject> into) =>
-        Walk(root, includeInactive, ref into, static (SceneObject node, ref List<SceneObject> nodes) =>
-        {
-            nodes.Add(node);
-            return false;
-        });
+    public static void DepthFirst(SceneObject root, bool includeInactive, List<SceneObject> into)
+    {
+        var collector = new NodeCollector(into);
+        Walk(root, includeInactive, ref collector);
+    }
 
     /// <summary>Visits the walk from one root until the visitor ends it; true when it did.</summary>
-    private static bool Walk<TState>(SceneObject root, bool includeInactive, ref TState state, Visitor<TState> visit) =>
-        !root.IsDestroyed && (includeInactive || root.ActiveInHierarchy) && WalkLive(root, includeInactive, ref state, visit);
+    private static bool Walk<TVisitor>(SceneObject root, bool includeInactive, ref TVisitor visitor) where TVisitor : struct, IVisitor =>
+        !root.IsDestroyed && (includeInactive || root.ActiveInHierarchy) && WalkLive(root, includeInactive, ref visitor);
 
     /// <summary>Below a node that is in the walk, a child is in it when it is active itself.</summary>
-    private static bool WalkLive<TState>(SceneObject node, bool includeInactive, ref TState state, Visitor<TState> visit)
+    private static bool WalkLive<TVisitor>(SceneObject node, bool includeInactive, ref TVisitor visitor) where TVisitor : struct, IVisitor
     {
-        if (visit(node, ref state)) return true;
+        if (visitor.Visit(node)) return true;
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
-            if (!child.IsDestroyed && (includeInactive || child.ActiveSelf) && WalkLive(child, includeInactive, ref state, visit)) return true;
+            if (!child.IsDestroyed && (includeInactive || child.ActiveSelf) && WalkLive(child, includeInactive, ref visitor)) return true;
         }
         return false;
     }
@@ -58,12 +88,11 @@ internal static class Hierarchy
         for (int i = 0; i < roots.Count; i++) Components(roots[i], includeInactive, into);
     }
 
-    public static void Components<T>(SceneObject root, bool includeInactive, List<T> into) where T : class =>
-        Walk(root, includeInactive, ref into, static (SceneObject node, ref List<T> found) =>
-        {
-            node.CollectComponents(found);
-            return false;
-        });
+    public static void Components<T>(SceneObject root, bool includeInactive, List<T> into) where T : class
+    {
+        var collector = new ComponentCollector<T>(into);
+        Walk(root, includeInactive, ref collector);
+    }
 
     /// <summary>Where two live nodes come in the walk: negative when a comes before b, an ancestor before its subtree.</summary>
     public static int CompareWalkOrder(Transform a, Transform b, IReadOnlyList<SceneObject> roots)
@@ -108,8 +137,8 @@ internal static class Hierarchy
 
     public static T? FirstComponent<T>(SceneObject root, bool includeInactive) where T : class
     {
-        T? match = null;
-        Walk(root, includeInactive, ref match, static (SceneObject node, ref T? found) => (found = node.GetComponent<T>()) is not null);
-        return match;
+        var finder = new FirstComponentFinder<T>();
+        Walk(root, includeInactive, ref finder);
+        return finder.Found;
     }
 }

@@ -303,6 +303,32 @@ public sealed class LayoutAndTextTests : UITest
         Assert.Equal(runs.Sum(r => r.Width), label.Layout().ContentSize.X);
     }
 
+    public static TheoryData<string, string[][]> LinesOfTexts => new()
+    {
+        { "", [] },
+        { "01:23", [["01:23"]] },
+        { "a  b", [["a  b"]] },
+        { "one\r\ntwo\nthree", [["one"], ["two"], ["three"]] },
+        { "a <b>bold</b> c", [["a ", "bold", " c"]] },
+        { "x <notatag> y", [["x <notatag> y"]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinesOfTexts))]
+    public void TextIsLaidOutInLinesOfStyledRuns(string text, string[][] lines)
+    {
+        var canvas = MakeCanvas();
+        var node = new SceneObject("text", canvas.Transform);
+        node.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 400));
+        var label = node.AddComponent<TextLabel>();
+        label.Wrap = false;
+        label.Text = text;
+
+        var laidOut = label.Layout().Runs.GroupBy(r => r.Y).Select(line => line.Select(r => r.Text).ToArray()).ToArray();
+
+        Assert.Equal(lines, laidOut);
+    }
+
     [Fact]
     public void WrappedTextBreaksBetweenWordsWithinItsWidth()
     {

@@ -26,19 +26,21 @@ public class Event
 
 internal static class HandlerList
 {
-    // The handler is passed to the change, not captured: a level's every enable and disable subscribes.
     public static void Add<TDelegate>(ref TDelegate? field, TDelegate handler) where TDelegate : Delegate =>
-        Exchange(ref field, handler, static (current, added) => (TDelegate?)Delegate.Combine(current, added));
+        Exchange(ref field, handler, add: true);
 
     public static void Remove<TDelegate>(ref TDelegate? field, TDelegate handler) where TDelegate : Delegate =>
-        Exchange(ref field, handler, static (current, removed) => (TDelegate?)Delegate.Remove(current, removed));
+        Exchange(ref field, handler, add: false);
 
-    private static void Exchange<TDelegate>(ref TDelegate? field, TDelegate handler, Func<TDelegate?, TDelegate, TDelegate?> change) where TDelegate : Delegate
+    // No delegate for the change: a level's every enable and disable subscribes, and a lambda would be
+    // a closure each time (or, made static, a cache per delegate type paid for on first use).
+    private static void Exchange<TDelegate>(ref TDelegate? field, TDelegate handler, bool add) where TDelegate : Delegate
     {
         var seen = Volatile.Read(ref field);
         while (true)
         {
-            var found = Interlocked.CompareExchange(ref field, change(seen, handler), seen);
+            var changed = (TDelegate?)(add ? Delegate.Combine(seen, handler) : Delegate.Remove(seen, handler));
+            var found = Interlocked.CompareExchange(ref field, changed, seen);
             if (ReferenceEquals(found, seen)) return;
             seen = found;
         }
