@@ -26,6 +26,9 @@ public sealed record AppOptions
     /// <summary>Times this many request seals against the bare cipher calls, and ends.</summary>
     public int? BenchSealIterations { get; init; }
 
+    /// <summary>How many sprites the stress scene draws.</summary>
+    public int StressSprites { get; init; } = Bench.StressScene.DefaultSpriteCount;
+
     /// <summary>A scene to start in instead of the menu (benchmark and test scenes).</summary>
     public string? SceneName { get; init; }
     public IReadOnlyList<KeyValuePair<string, string>> Preferences { get; init; } = [];
@@ -33,7 +36,7 @@ public sealed record AppOptions
     public const string Usage =
         "usage: Quillon [--headless] [--data-dir DIR] [--exit-after SECONDS] [--script FILE] " +
         "[--platform NAME] [--pref KEY=VALUE]... [--embedded-server | --server URL] [--data live|offline] [--show-colliders] [--bench SECONDS] " +
-        "[--bench-seal ITERATIONS] [--scene NAME] [--help]";
+        "[--bench-seal ITERATIONS] [--scene NAME] [--sprites N] [--help]";
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable reason.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -58,6 +61,7 @@ public sealed record AppOptions
                 "--script" => options with { ScriptPath = Value() },
                 "--platform" => options with { PlatformName = Value() },
                 "--scene" => options with { SceneName = Value() },
+                "--sprites" => options with { StressSprites = ParseCount(name, Value()) },
                 "--pref" => AddPreference(options, prefs, Value()),
                 "--data" => options with { OfflineData = ParseDataFacade(Value()) },
                 "--show-colliders" => options with { ShowColliders = true },

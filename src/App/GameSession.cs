@@ -63,7 +63,7 @@ public sealed class GameSession : IScriptActions, IDisposable
         _dump = new StateDump(recorder);
         if (script is not null) _script = new ScriptRunner(script, Host.InputFeed, this);
         GameContent.Register();
-        if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register();
+        if (options.SceneName is not null || options.BenchSeconds is not null) TestScenes.Register(options.StressSprites);
         if (options.OfflineData) APIOfflineData.UseForThisRun();
         whileTheServerStarts?.Invoke(Host);
         _server = AwaitServer(opening);

@@ -17,6 +17,7 @@ public static class HelpText
         ("--show-colliders", "outlines every collider the cameras see"),
         ("--bench SECONDS", "runs the frame benchmark and prints its figures as the last line"),
         ("--bench-seal ITERATIONS", "times that many request seals against the bare cipher calls, prints one JSON line"),
+        ("--sprites N", "how many sprites the bench-stress scene draws (default 2000)"),
         ("--scene NAME", "starts in a level (Level_N) or a benchmark or test scene instead of the menu"),
         ("--help", "prints this text and ends; -h does the same"),
     ];

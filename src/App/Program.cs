@@ -72,8 +72,7 @@ public static class Program
             return session.ExitCode;
         }
         var bench = NewBenchmark(session.Options, seconds);
-        var frame = bench.Timed(session.Frame);
-        while (frame(HeadlessFrameSeconds)) bench.DrawHeadless(session.Host);
+        bench.RunHeadless(session.Frame, session.Host, HeadlessFrameSeconds);
         Console.WriteLine(bench.Report("headless"));
         return session.ExitCode;
     }
@@ -85,11 +84,9 @@ public static class Program
         var bench = early.Bench;
         using (window)
         {
-            if (bench is not null) window.AddLayer(bench.DrawStartMarker);
             window.AddLayer(new BackdropLayer(new Color(255, 236, 200), new Color(250, 170, 140)));
             window.AddLayer(new WorldLayer(session.Host, session.Options.ShowColliders));
             window.AddLayer(new UILayer(Path.Combine(AppContext.BaseDirectory, "content", "Fonts")));
-            if (bench is not null) window.AddLayer(bench.DrawEndMarker);
             window.AddLayer(new DrawnLayer(session.FrameDrawn));
             Audio.Backend = new MonoGameAudioBackend();
             session.SetScreenshotTarget(window.RequestScreenshot);
@@ -132,7 +129,7 @@ public static class Program
         {
             try
             {
-                Window = new DesktopWindow(host, Bench?.Timed(Frame) ?? Frame, "Quillon");
+                Window = new DesktopWindow(host, Bench?.Until(Frame) ?? Frame, "Quillon") { Timer = Bench };
             }
             catch (Exception e)
             {

@@ -8,9 +8,9 @@ public static class TestScenes
 {
     public static IReadOnlyList<string> Names { get; } = [.. BenchScenes.Names, .. ShowcaseScenes.Names];
 
-    public static void Register()
+    public static void Register(int stressSprites)
     {
-        BenchScenes.Register();
+        BenchScenes.Register(stressSprites);
         ShowcaseScenes.Register();
     }
 }

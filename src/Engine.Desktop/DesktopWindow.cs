@@ -62,6 +62,9 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     public Letterbox Area => _area;
 
+    /// <summary>Times each update and draw from its first step to its last, input poll and clear included.</summary>
+    public IFrameTimer? Timer { get; init; }
+
     public void AddLayer(IDesktopLayer layer) => _layers.Add(layer);
 
     /// <summary>Saves the game area of the next drawn frame.</summary>
@@ -81,6 +84,7 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        Timer?.UpdateStarting();
         var size = GraphicsDevice.PresentationParameters;
         _area = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
         Screen.Width = _area.Width;
@@ -93,20 +97,30 @@ public sealed class DesktopWindow : Microsoft.Xna.Framework.Game
         _updated = true;
         if (!keepGoing) Exit();
         base.Update(gameTime);
+        Timer?.UpdateEnded();
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        Timer?.DrawStarting();
         GraphicsDevice.Viewport = new Viewport(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         GraphicsDevice.Clear(Color.Black);
         var drawn = _guard.Run("frame draw", static window =>
         {
-            foreach (var layer in window._layers) layer.Draw(window.GraphicsDevice, window._area);
+            for (var i = window.LowestSeenLayer(); i < window._layers.Count; i++) window._layers[i].Draw(window.GraphicsDevice, window._area);
             return true;
         }, this, fallback: false);
+        Timer?.DrawEnded();
         while (_screenshots.TryDequeue(out var path)) SaveScreenshot(path);
         if (drawn && _updated) _guard.FrameCompleted();
         base.Draw(gameTime);
+    }
+
+    private int LowestSeenLayer()
+    {
+        for (var i = _layers.Count - 1; i > 0; i--)
+            if (_layers[i].Hides(_area)) return i;
+        return 0;
     }
 
     private void SaveScreenshot(string path)

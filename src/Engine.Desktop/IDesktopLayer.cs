@@ -7,4 +7,7 @@ public interface IDesktopLayer
 {
     void Load(GraphicsDevice device);
     void Draw(GraphicsDevice device, Letterbox area);
+
+    /// <summary>Whether the layer's next draw paints the whole game area opaquely, so the layers below need not draw.</summary>
+    bool Hides(Letterbox area) => false;
 }

@@ -8,7 +8,7 @@ public class OptionsTests
     public void ParsesEveryOption()
     {
         var options = AppOptions.Parse(["--headless", "--data-dir", "d", "--exit-after", "2.5", "--script", "s.txt",
-            "--platform", "editor", "--pref", "Level=3", "--pref", "name=a=b", "--data", "offline"]);
+            "--platform", "editor", "--pref", "Level=3", "--pref", "name=a=b", "--data", "offline", "--sprites", "8000"]);
 
         Assert.True(options.Headless);
         Assert.Equal("d", options.DataDir);
@@ -17,6 +17,8 @@ public class OptionsTests
         Assert.Equal("editor", options.PlatformName);
         Assert.Equal([new("Level", "3"), new("name", "a=b")], options.Preferences);
         Assert.True(options.OfflineData);
+        Assert.Equal(8000, options.StressSprites);
+        Assert.Equal(2000, AppOptions.Parse([]).StressSprites);
     }
 
     [Theory]
@@ -37,6 +39,8 @@ public class OptionsTests
     [InlineData("--fullscreen")]
     [InlineData("--bench-seal", "0")]
     [InlineData("--bench-seal", "many")]
+    [InlineData("--sprites", "0")]
+    [InlineData("--sprites", "-5")]
     [InlineData("--data", "none")]
     [InlineData("--data")]
     public void RefusesMalformedArguments(params string[] args)

@@ -16,10 +16,10 @@ public static class BenchScenes
 
     public static IReadOnlyList<string> Names { get; } = [LevelBench.Name, Stress, MainScreenBench.Name, TwoCameras, AudioOutput];
 
-    public static void Register()
+    public static void Register(int stressSprites)
     {
         Scenes.Register(LevelBench.Name, LevelBench.Build);
-        Scenes.Register(Stress, StressScene.Build);
+        Scenes.Register(Stress, scene => StressScene.Build(scene, stressSprites));
         Scenes.Register(MainScreenBench.Name, MainScreenBench.Build);
         Scenes.Register(TwoCameras, BuildTwoCameras);
         Scenes.Register(AudioOutput, AudioTestScene.Build);

@@ -5,19 +5,19 @@ using Quillon.Engine;
 namespace Quillon.App.Bench;
 
 /// <summary>
-/// The benchmark's stand-in for a level: 2000 sprites, 200 colliders hit by 60 point queries a frame,
-/// and 100 sprites moved by looping animators, all seen through one full-screen camera.
+/// The benchmark's stand-in for a level: 2000 sprites or as many as asked for, 200 colliders hit by 60
+/// point queries a frame, and 100 sprites moved by looping animators, all seen through one full-screen camera.
 /// </summary>
 internal static class StressScene
 {
-    public const int SpriteCount = 2000;
+    public const int DefaultSpriteCount = 2000;
     public const int ColliderCount = 200;
     public const int AnimatedCount = 100;
     public const int QueriesPerFrame = 60;
     private const float ViewHalfHeight = 8;
     private const float ViewHalfWidth = ViewHalfHeight * 9 / 16;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, int spriteCount)
     {
         var random = new Random(1234);
         var camera = new SceneObject("camera").AddComponent<Camera2D>();
@@ -27,7 +27,7 @@ internal static class StressScene
 
         var sprites = BenchScenes.Squares("tiles", 0.4f, (240, 120, 90), (90, 200, 120), (100, 140, 240), (240, 220, 100));
         var controller = AnimatedController();
-        for (int i = 0; i < SpriteCount; i++)
+        for (int i = 0; i < spriteCount; i++)
         {
             var node = new SceneObject("sprite " + i);
             node.Transform.LocalPosition = new Vector3(RandomX(random), RandomY(random), 0);
@@ -36,7 +36,7 @@ internal static class StressScene
             renderer.Sprite = sprites[i % sprites.Length];
             renderer.SortingOrder = i % 7;
             if (i < ColliderCount) AddCollider(node, i);
-            if (i >= SpriteCount - AnimatedCount) node.AddComponent<Animator>().Controller = controller;
+            if (i >= spriteCount - AnimatedCount) node.AddComponent<Animator>().Controller = controller;
         }
         new SceneObject("queries").AddComponent<PointQueries>();
     }

@@ -17,6 +17,7 @@ public sealed class Sprite
         Rect = rect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        Size = new(rect.Width / pixelsPerUnit, rect.Height / pixelsPerUnit);
         Border = border;
         PhysicsShapes = physicsShapes ?? [];
     }
@@ -39,5 +40,5 @@ public sealed class Sprite
     public IReadOnlyList<Vector2[]> PhysicsShapes { get; }
 
     /// <summary>World units.</summary>
-    public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+    public Vector2 Size { get; }
 }

@@ -103,7 +103,7 @@ public sealed class EngineHost : IDisposable
         while (Clock.TryTakeFixedStep()) RunFixedStep();
 
         Lifecycle.RunStarts();
-        Lifecycle.RunPass(component => component.Update(), nameof(SceneComponent.Update));
+        Lifecycle.RunPass(ComponentPass.Update);
         handlers.Run(FramePhase.Update);
 
         Invoker.RunDue();
@@ -116,7 +116,7 @@ public sealed class EngineHost : IDisposable
 
         handlers.Run(FramePhase.Animation);
 
-        Lifecycle.RunPass(component => component.LateUpdate(), nameof(SceneComponent.LateUpdate));
+        Lifecycle.RunPass(ComponentPass.LateUpdate);
         handlers.Run(FramePhase.LateUpdate);
 
         handlers.Run(FramePhase.Interface);
@@ -135,7 +135,7 @@ public sealed class EngineHost : IDisposable
         try
         {
             Lifecycle.RunStarts();
-            Lifecycle.RunPass(component => component.FixedUpdate(), nameof(SceneComponent.FixedUpdate));
+            Lifecycle.RunPass(ComponentPass.FixedUpdate);
             Routines.ResumeFixedStepWaits();
             handlers.Run(FramePhase.FixedUpdate);
         }

@@ -15,6 +15,7 @@ internal sealed class Lifecycle
     private readonly List<SceneComponent> pendingStarts = new();
     private readonly List<PendingDestroy> destroys = new();
     private readonly List<SceneComponent> liveComponents = new();
+    private readonly List<SceneComponent>[] passMembers = [new(), new(), new()];
     private long liveComponentsVersion = -1;
 
     private sealed record PendingDestroy(EngineObject Target, long DueTicks);
@@ -170,27 +171,37 @@ internal sealed class Lifecycle
 
     /// <summary>Calls one per-frame method on every started, active and enabled component in find order.</summary>
     /// <remarks>The pass sees the components there were when it began; what a call creates waits for the next pass.</remarks>
-    public void RunPass(Action<SceneComponent> call, string what)
+    public void RunPass(ComponentPass pass)
     {
-        // Only passes read this list, one at a time, and nothing refills it while one runs: a change
+        // Only passes read these lists, one at a time, and nothing refills them while one runs: a change
         // made by a call moves the version, and the next pass walks again.
-        foreach (var component in LiveComponents())
+        var call = ComponentPasses.Call(pass);
+        var what = ComponentPasses.Name(pass);
+        foreach (var component in PassMembers(pass))
         {
             if (!component.IsStarted || !component.IsEnableNotified || component.IsDestroyed) continue;
             Callbacks.Run(component, call, component, what);
         }
     }
 
-    /// <summary>The components of the active hierarchy in find order, walked again only after a change.</summary>
-    private List<SceneComponent> LiveComponents()
+    /// <summary>
+    /// The components of the active hierarchy in find order that have the pass's method of their own,
+    /// walked again only after a change: the base method does nothing, so calling it is left out.
+    /// </summary>
+    private List<SceneComponent> PassMembers(ComponentPass pass)
     {
         if (liveComponentsVersion != scenes.HierarchyVersion)
         {
             liveComponents.Clear();
             Hierarchy.Components(scenes.Roots, includeInactive: false, liveComponents);
+            foreach (var members in passMembers) members.Clear();
+            foreach (var component in liveComponents)
+                for (var each = 0; each < passMembers.Length; each++)
+                    if (ComponentPasses.Overrides(component.GetType(), (ComponentPass)each)) passMembers[each].Add(component);
+            liveComponents.Clear();
             liveComponentsVersion = scenes.HierarchyVersion;
         }
-        return liveComponents;
+        return passMembers[(int)pass];
     }
 
     public void ScheduleDestroy(EngineObject target, float delaySeconds)

@@ -17,6 +17,8 @@ public abstract class SceneComponent : EngineObject
 
     public Transform Transform => SceneObject.Transform;
 
+    internal bool IsAttached => owner is not null;
+
     private protected override string NameCore
     {
         get => owner?.Name ?? GetType().Name;
@@ -51,13 +53,54 @@ public abstract class SceneComponent : EngineObject
         owner = sceneObject;
     }
 
+    // The hooks in the order a component meets them. Each runs on the main thread; one that throws is
+    // reported and the rest of the frame goes on.
+
+    /// <summary>
+    /// Once, the first time the object is active in the hierarchy, even while the component is
+    /// disabled: at once when added to an active object or when the object turns active, or, for what a
+    /// template or scene builds, when the whole build returns, depth first in child order. Never on an
+    /// object that stays inactive until it is destroyed.
+    /// </summary>
     protected internal virtual void Wake() { }
+
+    /// <summary>
+    /// Right after <see cref="Wake"/> when the component is enabled, and again each time it is enabled
+    /// and its object active in the hierarchy after either was off. A disabled component or an
+    /// inactive object gets none.
+    /// </summary>
     protected internal virtual void OnEnable() { }
+
+    /// <summary>
+    /// Once, before the component's first <see cref="FixedUpdate"/> or <see cref="Update"/>: the
+    /// starts due run together at the head of the next fixed step or update pass, starts made by a
+    /// start included. A component disabled before then starts when it is enabled again.
+    /// </summary>
     protected internal virtual void Start() { }
+
+    /// <summary>
+    /// Once a frame, after the fixed steps, on every started, enabled component of an active object,
+    /// in find order (roots in creation order, depth first). A component added during the pass has its first update the next frame.
+    /// </summary>
     protected internal virtual void Update() { }
+
+    /// <summary>On each fixed step (none or several a frame, before <see cref="Update"/>), to the same components in the same order.</summary>
     protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Once a frame after update, the resumed routines and tasks and the animations, to the same components.</summary>
     protected internal virtual void LateUpdate() { }
+
+    /// <summary>
+    /// Each time the pair that <see cref="OnEnable"/> opened closes: the component disabled, its object
+    /// or an ancestor made inactive, or either destroyed. Its routines have stopped already.
+    /// </summary>
     protected internal virtual void OnDisable() { }
+
+    /// <summary>
+    /// Once, when the destroy of the component or its object takes effect (at the end of the frame, later
+    /// with a delay, or when its scene unloads), after <see cref="OnDisable"/>, and only if it woke. Its
+    /// routines and delayed invocations end after it.
+    /// </summary>
     protected internal virtual void OnDestroy() { }
 
     /// <summary>Starts a frame routine; its first step runs before this returns.</summary>

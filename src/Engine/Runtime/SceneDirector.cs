@@ -36,6 +36,14 @@ internal sealed class SceneDirector
 
     public void HierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>
+    /// Counts changes of where things are: a transform's local position, rotation or scale, or a collider's
+    /// shape. With <see cref="HierarchyVersion"/> it tells a cache of world placements that it still holds.
+    /// </summary>
+    public long PlacementVersion { get; private set; }
+
+    public void PlacementChanged() => PlacementVersion++;
+
     /// <summary>Roots of every loaded scene in creation order; kept objects keep their place.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 

@@ -10,6 +10,7 @@ internal sealed class WorldSystems
 
     private WorldSystems(EngineHost host)
     {
+        ColliderBoxes = new ColliderBoxes(Colliders, host.Scenes);
         foreach (var (layer, name) in LayerMask.Standard)
             if (Layers.LayerToName(layer).Length == 0) Layers.Define(layer, name);
         host.AddPhaseHandler(FramePhase.FixedUpdate, () => Physics2D.Step(this, Time.FixedDelta));
@@ -28,6 +29,7 @@ internal sealed class WorldSystems
     public readonly LiveSet<Camera2D> Cameras = new();
     public readonly LiveSet<WorldRenderer> Renderers = new();
     public readonly LiveSet<Collider2D> Colliders = new();
+    public readonly ColliderBoxes ColliderBoxes;
     public readonly LiveSet<Rigidbody2D> Bodies = new();
     public readonly LiveSet<Animator> Animators = new();
     public readonly LiveSet<TimelineDirector> Directors = new();

@@ -21,10 +21,9 @@ public class GameWinView : UIPanel<GameWinViewData>
     public const string LoadingText = "load";
     public const string NoVideoLine = "nextVideoinfo is null";
 
-    private const float PopSeconds = 0.5f;
+    private static readonly PanelPop PopIn = new(Seconds: 0.5f, Stagger: 0.2f);
     private const float GiveUpDelay = 1f;
     private const float CollectedDelay = 1f;
-    private const float SliderStagger = 0.2f;
     private const float FillSeconds = 0.5f;
     private const float BoxDelay = 0.5f;
 
@@ -105,7 +104,7 @@ public class GameWinView : UIPanel<GameWinViewData>
         await FrameTasks.Delay(GiveUpDelay, cancel: CloseToken);
         if (BtnLevelGiveUp is not null)
         {
-            PanelPop.In(BtnLevelGiveUp.SceneObject, PopSeconds);
+            PopIn.In(BtnLevelGiveUp.SceneObject);
             BtnLevelGiveUp.OnClick.AddListener(OnClickGiveUp);
         }
         await FrameTasks.WaitUntil(() => _continue || _secondStarted, CloseToken);
@@ -163,16 +162,10 @@ public class GameWinView : UIPanel<GameWinViewData>
     {
         foreach (var widget in new[] { SliderReward, BtnNext?.SceneObject, BtnHome?.SceneObject }) widget?.SetActive(false);
         // Home and next belong to the opener: a button it gave no callback for is left out.
-        var entering = new List<SceneObject?> { SliderReward };
-        if (mData.ClickNextButtonCall is not null) entering.Add(BtnNext?.SceneObject);
-        if (mData.ClickHomeButtonCall is not null) entering.Add(BtnHome?.SceneObject);
-        var sequence = ActionSequence.Start(SceneObject);
-        for (var i = 0; i < entering.Count; i++)
-        {
-            if (i > 0) sequence.Wait(SliderStagger);
-            var widget = entering[i];
-            sequence.Do(() => PanelPop.In(widget, PopSeconds));
-        }
+        var entering = new List<PopGroup> { new(SliderReward) };
+        if (mData.ClickNextButtonCall is not null) entering.Add(new(BtnNext?.SceneObject));
+        if (mData.ClickHomeButtonCall is not null) entering.Add(new(BtnHome?.SceneObject));
+        PopIn.InTurn(SceneObject, entering);
 
         if (SliderReward?.Transform.Find(FillChild)?.SceneObject.GetComponent<Image>() is { } fill)
         {

@@ -1,9 +1,7 @@
-using System.Numerics;
 using Pinecrest.PluginsMgr;
 using Pinecrest.SDK;
 using Quillon.Engine;
 using Quillon.Engine.Panels;
-using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
 /// <summary>
@@ -15,8 +13,7 @@ using Quillon.Engine.UI;
 public class GiftBoxView : UIPanel<GiftBoxViewData>
 {
     public new const string Name = "GiftBoxView";
-    private const float PopInSeconds = 0.3f;
-    private const float PopInStagger = 0.1f;
+    private static readonly PanelPop PopIn = new(Seconds: 0.3f, Stagger: 0.1f);
 
     public SceneObject? top;
     public SceneObject? Center;
@@ -28,24 +25,14 @@ public class GiftBoxView : UIPanel<GiftBoxViewData>
     protected override void OnInit(UIPanelData? data)
     {
         AdoptData(data);
-        foreach (var widget in new[] { top, Center, BtnCollect?.SceneObject, btnClose?.SceneObject })
-            if (widget is not null) widget.Transform.LocalScale = Vector3.Zero;
+        PanelPop.Shrink(top, Center, BtnCollect?.SceneObject, btnClose?.SceneObject);
         btnClose?.OnClick.AddListener(OnClickClose);
         BtnCollect?.OnClick.AddListener(OnClickCollect);
     }
 
     protected override void OnShow()
     {
-        ActionSequence.Start(SceneObject)
-            .Do(() =>
-            {
-                PanelPop.In(top, PopInSeconds);
-                PanelPop.In(btnClose?.SceneObject, PopInSeconds);
-            })
-            .Wait(PopInStagger)
-            .Do(() => PanelPop.In(Center, PopInSeconds))
-            .Wait(PopInStagger)
-            .Do(() => PanelPop.In(BtnCollect?.SceneObject, PopInSeconds));
+        PopIn.InTurn(SceneObject, new(top, btnClose?.SceneObject), new(Center), new(BtnCollect?.SceneObject));
     }
 
 

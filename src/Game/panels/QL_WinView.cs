@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Panels;
-using Quillon.Engine.Tweening;
 using Quillon.Engine.UI;
 
 /// <summary>
@@ -15,8 +14,7 @@ public class QL_WinView : UIPanel<QL_WinViewData>
     public new const string Name = "QL_WinView";
     public const string NumberChild = "number";
     public const float ItemScale = 0.42f;
-    private const float PopInSeconds = 0.3f;
-    private const float PopInStagger = 0.1f;
+    private static readonly PanelPop PopIn = new(Seconds: 0.3f, Stagger: 0.1f);
 
     public SceneObject? top;
     public SceneObject? item1;
@@ -40,27 +38,16 @@ public class QL_WinView : UIPanel<QL_WinViewData>
 
     protected override void OnOpen(UIPanelData? data)
     {
-        foreach (var widget in Animated) widget.LocalScale = Vector3.Zero;
+        PanelPop.Shrink(top, item1, BtnGet?.SceneObject, BtnVideoGet?.SceneObject);
     }
 
     protected override void OnShow()
     {
-        ActionSequence.Start(SceneObject)
-            .Do(() => PopIn(top, Vector3.One))
-            .Wait(PopInStagger)
-            .Do(() => PopIn(item1, new Vector3(ItemScale)))
-            .Wait(PopInStagger)
-            .Do(() =>
-            {
-                PopIn(BtnGet?.SceneObject, Vector3.One);
-                PopIn(BtnVideoGet?.SceneObject, Vector3.One);
-            });
+        PopIn.InTurn(SceneObject, new(top), new(new Vector3(ItemScale), item1), new(Shown(BtnGet), Shown(BtnVideoGet)));
     }
 
-    private IEnumerable<Transform> Animated =>
-        new[] { top, item1, BtnGet?.SceneObject, BtnVideoGet?.SceneObject }.Where(o => o is not null).Select(o => o!.Transform);
-
-    private static void PopIn(SceneObject? widget, Vector3 scale) => widget?.Transform.ScaleTo(scale, PopInSeconds).SetEase(Ease.OutBack);
+    // A button left off the screen stays off: the pop-in shows what it grows.
+    private static SceneObject? Shown(Button? button) => button?.SceneObject is { ActiveSelf: true } shown ? shown : null;
 
     private void OnClickVideoGet()
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Panels;
 using Quillon.Engine.Tweening;
@@ -11,8 +10,7 @@ using Pinecrest.SDK;
 /// </summary>
 public abstract class SliderBoxPanel<TData> : UIPanel<TData> where TData : UIPanelData, new()
 {
-    private const float PopSeconds = 0.3f;
-    private const float PopStagger = 0.1f;
+    private static readonly PanelPop PopIn = new(Seconds: 0.3f, Stagger: 0.1f);
     private const float CloseDelay = 1f;
 
     public SceneObject? top;
@@ -23,24 +21,14 @@ public abstract class SliderBoxPanel<TData> : UIPanel<TData> where TData : UIPan
     protected override void OnInit(UIPanelData? data)
     {
         AdoptData(data);
-        foreach (var widget in new[] { top, Center, BtnCollect?.SceneObject, btnClose?.SceneObject })
-            if (widget is not null) widget.Transform.LocalScale = Vector3.Zero;
+        PanelPop.Shrink(top, Center, BtnCollect?.SceneObject, btnClose?.SceneObject);
         btnClose?.OnClick.AddListener(CloseSelf);
         BtnCollect?.OnClick.AddListener(OnClickCollect);
     }
 
     protected override void OnShow()
     {
-        ActionSequence.Start(SceneObject)
-            .Do(() =>
-            {
-                PanelPop.In(top, PopSeconds);
-                PanelPop.In(btnClose?.SceneObject, PopSeconds);
-            })
-            .Wait(PopStagger)
-            .Do(() => PanelPop.In(Center, PopSeconds))
-            .Wait(PopStagger)
-            .Do(() => PanelPop.In(BtnCollect?.SceneObject, PopSeconds));
+        PopIn.InTurn(SceneObject, new(top, btnClose?.SceneObject), new(Center), new(BtnCollect?.SceneObject));
     }
 
     private void OnClickCollect() => SDKMgr.GetAD.ShowVideo(OnVideo);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillon.Engine;
 using Quillon.Engine.Panels;
 using Quillon.Engine.Tweening;
@@ -11,8 +10,7 @@ using Quillon.Engine.UI;
 public class UIFreeRewardSureView : UIPanel<UIFreeRewardSureViewData>
 {
     public new const string Name = "UIFreeRewardSureView";
-    private const float PopInSeconds = 0.3f;
-    private const float PopInStagger = 0.1f;
+    private static readonly PanelPop PopIn = new(Seconds: 0.3f, Stagger: 0.1f, Ease: Tweens.DefaultEase);
 
     public SceneObject? top;
     public TextLabel? dec;
@@ -30,23 +28,8 @@ public class UIFreeRewardSureView : UIPanel<UIFreeRewardSureViewData>
 
     protected override void OnShow()
     {
-        var groups = new[] { top, Center, BtnCollect?.SceneObject };
-        foreach (var group in groups) group?.SetActive(false);
-        var sequence = ActionSequence.Start(SceneObject);
-        for (var i = 0; i < groups.Length; i++)
-        {
-            if (i > 0) sequence.Wait(PopInStagger);
-            var group = groups[i];
-            sequence.Do(() => PopIn(group));
-        }
-    }
-
-    private static void PopIn(SceneObject? group)
-    {
-        if (group is null) return;
-        group.SetActive(true);
-        group.Transform.LocalScale = Vector3.Zero;
-        group.Transform.ScaleTo(Vector3.One, PopInSeconds);
+        foreach (var group in new[] { top, Center, BtnCollect?.SceneObject }) group?.SetActive(false);
+        PopIn.InTurn(SceneObject, new(top), new(Center), new(BtnCollect?.SceneObject));
     }
 
     private void OnClickCollect() => mData.CollectCallback?.Invoke();

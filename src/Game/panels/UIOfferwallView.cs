@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pinecrest.PluginsMgr;
 using Pinecrest.SDK;
 using Pinecrest.SDK.LumoraAnaytices;
@@ -15,8 +14,7 @@ public class UIOfferwallView : UIPanel<UIOfferwallViewData>
 {
     public new const string Name = "UIOfferwallView";
     public const string TapjoyProvider = "tapjoy";
-    private const float PopInSeconds = 0.5f;
-    private const float PopInStagger = 0.2f;
+    private static readonly PanelPop PopIn = new(Seconds: 0.5f, Stagger: 0.2f);
 
     public readonly List<SceneObject> mlistShow = new(5);
     public Button? btnClose;
@@ -60,14 +58,8 @@ public class UIOfferwallView : UIPanel<UIOfferwallViewData>
     private void PopInEntries()
     {
         ActionSequence.StopAll(SceneObject);
-        foreach (var entry in mlistShow) entry.Transform.LocalScale = Vector3.Zero;
-        var sequence = ActionSequence.Start(SceneObject);
-        for (var i = 0; i < mlistShow.Count; i++)
-        {
-            if (i > 0) sequence.Wait(PopInStagger);
-            var entry = mlistShow[i];
-            sequence.Do(() => entry.Transform.ScaleTo(Vector3.One, PopInSeconds).SetEase(Ease.OutBack).SetTarget(SceneObject));
-        }
+        PanelPop.Shrink(mlistShow);
+        PopIn.InTurn(SceneObject, [.. mlistShow.Select(entry => new PopGroup(entry))]);
     }
 
     private void OnClickTapjoy()

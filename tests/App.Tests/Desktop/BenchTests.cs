@@ -27,9 +27,11 @@ public sealed class BenchTests : IDisposable
     {
         Assert.Equal(mode, (string?)report["mode"]);
         Assert.InRange((int)report["frames"]!, BenchSeconds * 60 - 2, BenchSeconds * 60 + 2);
-        foreach (var figure in new[] { "updateMedianMs", "updateP95Ms", "drawMedianMs", "drawP95Ms" })
+        foreach (var figure in new[] { "updateMedianMs", "updateP95Ms", "drawMedianMs", "drawP95Ms", "frameMedianMs", "frameP95Ms" })
             Assert.True((double)report[figure]! > 0, $"{figure} is {report[figure]}");
         Assert.True((double)report["updateP95Ms"]! >= (double)report["updateMedianMs"]!);
+        // Each frame's span holds its update and its drawing, so no frame is shorter than either.
+        Assert.True((double)report["frameMedianMs"]! >= Math.Max((double)report["updateMedianMs"]!, (double)report["drawMedianMs"]!), report.ToJsonString());
         Assert.True((long)report["bytesPerFrame"]! >= 0);
     }
 

@@ -9,19 +9,19 @@ namespace Quillon.App.Tests.Desktop;
 /// </summary>
 public sealed class WaveRecording
 {
-    private readonly float[] samples;
-    private readonly int channels;
+    private readonly float[] _samples;
+    private readonly int _channels;
 
     private WaveRecording(float[] samples, int channels, int sampleRate)
     {
-        this.samples = samples;
-        this.channels = channels;
+        _samples = samples;
+        _channels = channels;
         SampleRate = sampleRate;
     }
 
     public int SampleRate { get; }
 
-    public double Seconds => (double)samples.Length / channels / SampleRate;
+    public double Seconds => (double)_samples.Length / _channels / SampleRate;
 
     public static WaveRecording Read(string path)
     {
@@ -77,12 +77,12 @@ public sealed class WaveRecording
     public IReadOnlyList<double> Loudness(double windowSeconds)
     {
         var frames = (int)(windowSeconds * SampleRate);
-        var values = frames * channels;
+        var values = frames * _channels;
         var windows = new List<double>();
-        for (int start = 0; start + values <= samples.Length; start += values)
+        for (int start = 0; start + values <= _samples.Length; start += values)
         {
             double sum = 0;
-            for (int i = start; i < start + values; i++) sum += samples[i] * (double)samples[i];
+            for (int i = start; i < start + values; i++) sum += _samples[i] * (double)_samples[i];
             windows.Add(Math.Sqrt(sum / values));
         }
         return windows;

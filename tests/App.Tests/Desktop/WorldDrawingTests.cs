@@ -35,4 +35,22 @@ public sealed class WorldDrawingTests : IDisposable
         Assert.Equal((30, 60, 230), At(270, 485));
         Assert.Equal((30, 60, 230), At(20, 940));
     }
+
+    /// <summary>The stress scene's one camera covers the whole window with its clear colour; with one sprite, the corners show that colour, not the backdrop.</summary>
+    [DesktopFact]
+    public async Task A_camera_over_the_whole_window_clears_it_to_its_colour_and_hides_the_backdrop()
+    {
+        var shot = _temp.File("stress.png");
+        var script = _temp.Write("s.txt", $"at 0.5 screenshot \"{shot}\"");
+        using var game = AppProcess.Start("--scene", "bench-stress", "--sprites", "1", "--exit-after", "1", "--script", script, "--data-dir", _temp.File("data"));
+
+        Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        foreach (var (x, y) in new[] { (0, 0), (image.Width - 1, 0), (0, image.Height - 1), (image.Width - 1, image.Height - 1) })
+        {
+            var i = (y * image.Width + x) * 3;
+            Assert.Equal((30, 35, 51), (image.Data[i], image.Data[i + 1], image.Data[i + 2]));
+        }
+    }
 }

@@ -38,6 +38,36 @@ public class HostTests : EngineTest
         PhaseProbe.Into = null;
     }
 
+    private class Stepper : SceneComponent
+    {
+        public List<string> Into = [];
+        protected internal override void Update() => Into.Add(SceneObject.Name);
+        protected internal override void LateUpdate() => Into.Add(SceneObject.Name + " late");
+    }
+
+    private sealed class InheritedStepper : Stepper;
+
+    private sealed class Quiet : SceneComponent;
+
+    [Fact]
+    public void Per_frame_methods_inherited_from_a_base_class_run_in_find_order_and_so_do_ones_added_later()
+    {
+        var order = new List<string>();
+        new SceneObject("a").AddComponent<InheritedStepper>().Into = order;
+        new SceneObject("b").AddComponent<Quiet>();
+        new SceneObject("c").AddComponent<Stepper>().Into = order;
+        Host.Step(0.02);
+        var late = new SceneObject("d");
+        late.AddComponent<Quiet>();
+        late.SetActive(false);
+        late.AddComponent<InheritedStepper>().Into = order;
+        late.SetActive(true);
+        order.Clear();
+        Host.Step(0.02);
+
+        Assert.Equal(["a", "c", "d", "a late", "c late", "d late"], order);
+    }
+
     [Fact]
     public void Creating_a_host_starts_every_engine_static_from_scratch()
     {

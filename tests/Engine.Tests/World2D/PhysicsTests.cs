@@ -200,4 +200,101 @@ public class PhysicsTests : EngineTest
         Assert.Null(Physics2D.OverlapPoint(new Vector2(1, 0)));
         Assert.Same(box, Physics2D.OverlapPoint(new Vector2(x, y)));
     }
+
+    public static TheoryData<string, float, float, string, string> ShapeChanges => new()
+    {
+        // change, query point, hit before, hit after
+        { "radius", 2.5f, 0, "", "circle" },
+        { "offset", 6, 0, "", "circle" },
+        { "size", 0, 3, "", "box" },
+        { "path", 4, 5, "", "polygon" },
+        { "no paths", 0, -1.2f, "polygon", "" },
+    };
+
+    /// <summary>A query sees a collider's shape as it is now, even when it changed since the last query in the same frame.</summary>
+    [Theory]
+    [MemberData(nameof(ShapeChanges))]
+    public void A_query_follows_a_shape_changed_since_the_previous_query(string change, float x, float y, string before, string after)
+    {
+        var circle = new SceneObject("circle").AddComponent<CircleCollider2D>();
+        var box = new SceneObject("box").AddComponent<BoxCollider2D>();
+        box.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        var polygon = new SceneObject("polygon").AddComponent<PolygonCollider2D>();
+        polygon.Transform.LocalPosition = new Vector3(0, -1.2f, 0);
+        polygon.PathCount = 1;
+        polygon.SetPath(0, UnitSquare);
+        string HitAt() => Physics2D.OverlapPoint(new Vector2(x, y))?.SceneObject.Name ?? "";
+        Assert.Equal(before, HitAt());
+
+        switch (change)
+        {
+            case "radius": circle.Radius = 3; break;
+            case "offset": circle.Offset = new Vector2(6, 0); break;
+            case "size": box.Size = new Vector2(1, 4); break;
+            case "path": polygon.SetPath(0, [new(3, 4), new(5, 4), new(4, 7)]); break;
+            default: polygon.PathCount = 0; break;
+        }
+
+        Assert.Equal(after, HitAt());
+    }
+
+    /// <summary>
+    /// Random nested, turned and unevenly scaled shapes, some degenerate (a zero or a huge scale on one axis,
+    /// a negative size or radius), asked about points near their outlines and points that are not finite
+    /// numbers: a query finds exactly the colliders whose own shape test holds the point.
+    /// </summary>
+    [Fact]
+    public void A_query_finds_exactly_what_each_shape_holds_near_its_edges_and_under_degenerate_transforms()
+    {
+        var random = new Random(7);
+        float Between(float low, float high) => low + random.NextSingle() * (high - low);
+        var colliders = new List<Collider2D>();
+        Transform? parent = null;
+        for (var i = 0; i < 60; i++)
+        {
+            var node = new SceneObject("c" + i, i % 4 == 0 ? null : parent);
+            node.Transform.LocalPosition = new Vector3(Between(-20, 20), Between(-20, 20), Between(-1, 1));
+            node.Transform.LocalRotation = Between(0, 360);
+            node.Transform.LocalScale = (i % 10) switch
+            {
+                3 => new Vector3(0, 1, 1),
+                7 => new Vector3(2000, 0.5f, 1),
+                _ => new Vector3(Between(0.3f, 3) * (i % 5 == 1 ? -1 : 1), Between(0.3f, 3), 1),
+            };
+            parent = node.Transform;
+            Collider2D collider = (i % 3) switch
+            {
+                0 => node.AddComponent<CircleCollider2D>(),
+                1 => node.AddComponent<BoxCollider2D>(),
+                _ => node.AddComponent<PolygonCollider2D>(),
+            };
+            switch (collider)
+            {
+                case CircleCollider2D circle: circle.Radius = Between(-1, 2); break;
+                case BoxCollider2D box: box.Size = new Vector2(Between(-0.5f, 3), Between(0.1f, 3)); break;
+                case PolygonCollider2D polygon:
+                    polygon.PathCount = 1;
+                    polygon.SetPath(0, [new(Between(-2, 0), Between(-2, 0)), new(Between(0, 2), Between(-2, 0)), new(Between(-1, 1), Between(0, 2))]);
+                    break;
+            }
+            collider.Offset = new Vector2(Between(-1, 1), Between(-1, 1));
+            colliders.Add(collider);
+        }
+        var points = colliders.SelectMany(c => c.WorldOutlines()).SelectMany(outline => outline)
+            .SelectMany(p => new[] { p, p * (1 + 1e-6f), p * (1 - 1e-6f), p + new Vector2(1e-4f, -1e-4f) })
+            .Concat(Enumerable.Range(0, 400).Select(_ => new Vector2(Between(-80, 80), Between(-80, 80))))
+            .Concat([new(float.NaN, 0), new(0, float.NaN), new(float.PositiveInfinity, 1), new(1, float.NegativeInfinity)])
+            .ToList();
+
+        var hit = 0;
+        foreach (var point in points)
+        {
+            var found = Physics2D.OverlapPointAll(point);
+            var exact = colliders.Where(c => c.OverlapPoint(point)).ToList();
+            Assert.Equal(exact.Count, found.Count);
+            Assert.Equal(exact.ToHashSet(), found.ToHashSet());
+            hit += exact.Count;
+        }
+        Assert.InRange(hit, points.Count / 10, int.MaxValue);
+    }
 }

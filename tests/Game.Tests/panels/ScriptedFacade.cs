@@ -35,13 +35,13 @@ public class ScriptedFacade : DispatchProxy
     public List<SpinRewardConfig> SpinConfig { get; set; } = [];
     public int SpinRemains;
 
-    private IAPIData.CoinEvent? CoinListeners;
+    private IAPIData.CoinEvent? _coinListeners;
 
     /// <summary>A new balance, told to the listeners as the facade tells them.</summary>
     public void SetCoins(int value)
     {
         Coins = value;
-        CoinListeners?.Invoke(value);
+        _coinListeners?.Invoke(value);
     }
 
     /// <summary>Makes the facade and puts it into the holder of the running host.</summary>
@@ -81,10 +81,10 @@ public class ScriptedFacade : DispatchProxy
             case nameof(IAPIData.GetLuckSpinViewData):
                 return new LuckySpinViewData { Configs = SpinConfig, Remains = SpinRemains, rotationType = RotationType.CenterPoint };
             case "add_ListenCoin":
-                CoinListeners += (IAPIData.CoinEvent)args![0]!;
+                _coinListeners += (IAPIData.CoinEvent)args![0]!;
                 return null;
             case "remove_ListenCoin":
-                CoinListeners -= (IAPIData.CoinEvent)args![0]!;
+                _coinListeners -= (IAPIData.CoinEvent)args![0]!;
                 return null;
             case nameof(IAPIData.GetPassLevelConfig):
                 LevelEndAsks.Add((Action<int>?)args![0]);

@@ -18,6 +18,7 @@ public sealed class BoxCollider2D : Collider2D
         {
             size = value;
             shapeChosen = true;
+            ShapeChanged();
         }
     }
 
@@ -27,12 +28,15 @@ public sealed class BoxCollider2D : Collider2D
         shapeChosen = true;
         if (GetComponent<SpriteRenderer>()?.Sprite is not { } sprite) return;
         size = sprite.Size;
+        ShapeChanged();
         // The pivot sits at the object's origin; the box is centred on the sprite's rectangle.
         Offset = (new Vector2(0.5f, 0.5f) - sprite.Pivot) * sprite.Size;
     }
 
     private protected override bool ContainsLocal(Vector2 point, Transform transform) =>
         Math.Abs(point.X) <= size.X / 2 && Math.Abs(point.Y) <= size.Y / 2;
+
+    private protected override (Vector2 Min, Vector2 Max) ShapeBounds(Transform transform) => (-size / 2, size / 2);
 
     public override IEnumerable<Vector2[]> WorldOutlines()
     {

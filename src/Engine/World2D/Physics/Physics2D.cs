@@ -27,7 +27,7 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerMask.Everything)
     {
         Collider2D? best = null;
-        foreach (var collider in WorldSystems.Current.Colliders.Snapshot())
+        foreach (var collider in WorldSystems.Current.ColliderBoxes.At(point))
             if (IsHit(collider, point, layerMask) && (best is null || HitOrder(collider, best) < 0))
                 best = collider;
         return best;
@@ -38,7 +38,7 @@ public static class Physics2D
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (var collider in WorldSystems.Current.Colliders.Snapshot())
+        foreach (var collider in WorldSystems.Current.ColliderBoxes.At(point))
             if (IsHit(collider, point, layerMask)) results.Add(collider);
         results.Sort(HitOrder);
         return results.Count;

@@ -18,6 +18,7 @@ public sealed class PolygonCollider2D : Collider2D
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             while (paths.Count > value) paths.RemoveAt(paths.Count - 1);
             while (paths.Count < value) paths.Add([]);
+            ShapeChanged();
         }
     }
 
@@ -27,6 +28,7 @@ public sealed class PolygonCollider2D : Collider2D
     {
         ArgumentNullException.ThrowIfNull(points);
         paths[index] = points.ToArray();
+        ShapeChanged();
     }
 
     /// <summary>Takes the sprite's physics shapes as the paths; true when that gave at least one path.</summary>
@@ -44,6 +46,24 @@ public sealed class PolygonCollider2D : Collider2D
         foreach (var path in paths)
             if (Polygon.Contains(path, point)) inside = !inside;
         return inside;
+    }
+
+    /// <summary>Around every corner of the paths that can hold a point; with a corner that is not a finite number any point may be inside.</summary>
+    private protected override (Vector2 Min, Vector2 Max) ShapeBounds(Transform transform)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var path in paths)
+        {
+            if (path.Length < 3) continue;
+            foreach (var point in path)
+            {
+                if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) return (new Vector2(float.NaN), new Vector2(float.NaN));
+                min = Vector2.Min(min, point);
+                max = Vector2.Max(max, point);
+            }
+        }
+        return (min, max);
     }
 
     public override IEnumerable<Vector2[]> WorldOutlines() => paths.Where(path => path.Length >= 2).Select(ToWorld);

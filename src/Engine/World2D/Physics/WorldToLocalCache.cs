@@ -12,13 +12,26 @@ internal sealed class WorldToLocalCache
     private Link[] chain = [];
     private int depth;
     private Matrix3x2 worldToLocal;
-    private bool invertible;
+
+    /// <summary>The local-to-world matrix the cache was last made from.</summary>
+    public Matrix3x2 LocalToWorld { get; private set; }
+
+    public bool Invertible { get; private set; }
+
+    /// <summary>Moves each time the matrices are made again.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>The world point in the transform's local frame; the origin when the transform cannot be inverted.</summary>
     public Vector2 ToLocal(Transform transform, Vector2 world)
     {
+        Refresh(transform);
+        return Invertible ? Vector2.Transform(world, worldToLocal) : Vector2.Zero;
+    }
+
+    /// <summary>Makes the matrices again if the transform or one above it changed.</summary>
+    public void Refresh(Transform transform)
+    {
         if (!Matches(transform)) Remember(transform);
-        return invertible ? Vector2.Transform(world, worldToLocal) : Vector2.Zero;
     }
 
     private bool Matches(Transform transform)
@@ -38,7 +51,9 @@ internal sealed class WorldToLocalCache
         var i = 0;
         for (var at = transform; at is not null; at = at.Parent)
             chain[i++] = new Link(at, Flat(at.LocalPosition), at.LocalRotation, Flat(at.LocalScale));
-        invertible = Matrix3x2.Invert(transform.LocalToWorld, out worldToLocal);
+        LocalToWorld = transform.LocalToWorld;
+        Invertible = Matrix3x2.Invert(LocalToWorld, out worldToLocal);
+        Generation++;
     }
 
     // The matrix is flat: depth (z) takes no part in it.
