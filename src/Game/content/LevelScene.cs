@@ -136,8 +136,9 @@ public static class LevelScene
                 var part = new SceneObject(child.name, node.Transform) { Layer = LayerOf(child.layer) };
                 part.Transform.LocalPosition = new Vector3(child.localPosition.ToVector(), 0);
                 var polygon = part.AddComponent<PolygonCollider2D>();
-                polygon.PathCount = child.shapes.Count;
-                for (int i = 0; i < child.shapes.Count; i++) polygon.SetPath(i, child.shapes[i].Select(p => p.ToVector()).ToArray());
+                var paths = child.Paths();
+                polygon.PathCount = paths.Length;
+                for (int i = 0; i < paths.Length; i++) polygon.SetPath(i, paths[i]);
             }
             var stageObject = node.AddComponent<StageObject>();
             stageObject.greenCirclePrefab = data.foundMark == GreenCircleTemplate.Path ? mark : Assets.Load<Template>(data.foundMark);
