@@ -92,6 +92,31 @@ public class RoutineTests : EngineTest
         Assert.Equal(["a 0 @0", "b 0 @3", "a 1 @6", "b 1 @9", "a 2 @12"], steps);
     }
 
+    private sealed class Quiet : SceneComponent;
+
+    [Fact]
+    public void Routines_that_keep_yielding_and_waiting_allocate_nothing_frame_after_frame()
+    {
+        // The probed owner logs every update; this one stays quiet, so all a frame allocates is the routines'.
+        owner.SceneObject.SetActive(false);
+        var runner = new SceneObject("runner").AddComponent<Quiet>();
+        var tenth = new WaitSeconds(0.1f);
+        var condition = new WaitUntil(() => Time.FrameCount % 3 == 0);
+        IEnumerator Forever(object? wait)
+        {
+            while (true) yield return wait;
+        }
+        runner.StartRoutine(Forever(null));
+        runner.StartRoutine(Forever(tenth));
+        runner.StartRoutine(Forever(condition));
+        Host.StepFrames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.StepFrames(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Nested_iterators_run_inline_and_a_handle_waits_for_its_routine()
     {
