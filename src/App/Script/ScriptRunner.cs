@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quillon.Engine;
 
@@ -17,9 +16,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFee
     private int _next;
     private double _heldBack;
     private double? _waitingSince;
-    // A wait is for the world outside the game (the network, other threads), so its limit is real time:
-    // a headless run steps far more game seconds than real ones.
-    private readonly Func<double> _realSeconds = realSeconds ?? WallClock();
+    // A wait is for the world outside the game (the network, other threads), so its limit is on the
+    // host's wall clock: a headless run steps far more game seconds than real ones.
+    private readonly Func<double> _realSeconds = realSeconds ?? SecondsOn(Time.WallClock);
 
     public bool Finished => _next >= commands.Count && _gestures.Count == 0;
 
@@ -36,10 +35,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, InputFee
         }
     }
 
-    private static Func<double> WallClock()
+    private static Func<double> SecondsOn(TimeProvider clock)
     {
-        var clock = Stopwatch.StartNew();
-        return () => clock.Elapsed.TotalSeconds;
+        var start = clock.GetTimestamp();
+        return () => clock.GetElapsedTime(start).TotalSeconds;
     }
 
     private bool Holds(WaitCommand wait, double now)

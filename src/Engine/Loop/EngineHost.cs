@@ -29,6 +29,7 @@ public sealed class EngineHost : IDisposable
         InputFeed = new InputFeed();
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         Resources = new ResourceRegistry(Path.Combine(options.ContentRoot, "Resources"));
+        WallClock = options.WallClock;
         previousContext = SynchronizationContext.Current;
     }
 
@@ -54,6 +55,7 @@ public sealed class EngineHost : IDisposable
     public InputFeed InputFeed { get; }
     public IPreferenceStore Preferences { get; }
     public ResourceRegistry Resources { get; }
+    public TimeProvider WallClock { get; }
 
     /// <summary>Where other threads post work for the main thread.</summary>
     public MainThreadContext MainThread { get; }

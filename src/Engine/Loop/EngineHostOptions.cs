@@ -18,4 +18,10 @@ public sealed class EngineHostOptions
 
     /// <summary>Name of the empty scene that is active before the first load.</summary>
     public string FirstSceneName = "Untitled";
+
+    /// <summary>
+    /// The wall clock, for what waits on the world outside the game (a request's time-out, a server's
+    /// answer): it runs on while the game is paused. Tests give a clock they step.
+    /// </summary>
+    public TimeProvider WallClock = TimeProvider.System;
 }

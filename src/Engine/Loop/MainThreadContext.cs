@@ -9,6 +9,7 @@ namespace Quillon.Engine;
 public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
+    private readonly ManualResetEventSlim posted = new();
     private volatile int mainThreadId = Environment.CurrentManagedThreadId;
 
     internal MainThreadContext() { }
@@ -19,6 +20,19 @@ public sealed class MainThreadContext : SynchronizationContext
     {
         ArgumentNullException.ThrowIfNull(d);
         queue.Enqueue((d, state));
+        posted.Set();
+    }
+
+    /// <summary>
+    /// Blocks until work is queued or the limit passes; true when work waits. For a loop that steps frames
+    /// only as the world outside (the network) moves on, instead of sleeping between them.
+    /// </summary>
+    public bool WaitForWork(TimeSpan limit)
+    {
+        if (!queue.IsEmpty) return true;
+        posted.Reset();
+        // Work queued between the look and the reset set the event before the reset took it back.
+        return !queue.IsEmpty || posted.Wait(limit);
     }
 
     /// <summary>Runs at once on the main thread; from another thread waits until the loop has run it.</summary>

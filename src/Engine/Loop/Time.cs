@@ -22,4 +22,10 @@ public static class Time
     public static float FixedDelta { get => Clock.FixedDelta; set => Clock.FixedDelta = value; }
 
     public static long FrameCount => Clock.Frame;
+
+    /// <summary>
+    /// The running host's wall clock (the system's unless the host was given another): neither scaled,
+    /// paused nor moved by the frames, unlike <see cref="RealtimeSinceStart"/>.
+    /// </summary>
+    public static TimeProvider WallClock => EngineHost.Current.WallClock;
 }

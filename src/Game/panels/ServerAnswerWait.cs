@@ -1,13 +1,12 @@
 using System.Collections;
-using System.Diagnostics;
 using Pinecrest.WebRequestTools;
 using Quillon.Engine;
 
 /// <summary>
 /// How long a screen waits for a reward-server answer that the data facade only delivers on success:
 /// the request's own time-out and a second more, after which the screen goes on without it. The
-/// time-out runs on the wall clock, so the wait lasts that long on the game's clock and on the wall
-/// clock both, also when the game's clock runs ahead (a headless run).
+/// time-out runs on the host's wall clock, so the wait lasts that long on the game's clock and on the
+/// wall clock both, also when the game's clock runs ahead (a headless run).
 /// </summary>
 public static class ServerAnswerWait
 {
@@ -20,9 +19,10 @@ public static class ServerAnswerWait
 
     private static IEnumerator Wait(Action giveUp)
     {
-        var wall = Stopwatch.StartNew();
+        var wall = Time.WallClock;
+        var start = wall.GetTimestamp();
         yield return new WaitRealSeconds(Seconds);
-        yield return new WaitUntil(() => wall.Elapsed >= Timeout);
+        yield return new WaitUntil(() => wall.GetElapsedTime(start) >= Timeout);
         giveUp();
     }
 }

@@ -46,35 +46,39 @@ public class CorvaneHttp : IWebRequestTool
 
     private static Action<WebReply>? TextOnly(Action<string?>? callback) => callback is null ? null : reply => callback(reply.Text);
 
-    private Task CorvaneGet(string url, Action<WebReply>? callback) => Run(url, callback, mainThread => ExchangeGet(url, mainThread));
+    private Task CorvaneGet(string url, Action<WebReply>? callback) =>
+        Run(url, callback, (mainThread, clock) => ExchangeGet(url, mainThread, clock));
 
-    private Task CorvanePost<T>(string url, T data, Action<WebReply>? callback) => Run(url, callback, mainThread => ExchangePost(url, data, mainThread));
+    private Task CorvanePost<T>(string url, T data, Action<WebReply>? callback) =>
+        Run(url, callback, (mainThread, clock) => ExchangePost(url, data, mainThread, clock));
 
     /// <summary>
     /// One request from start to its single completion. Whatever fails, wherever, ends in the error
     /// line and a null completion; nothing completes inside the caller's Get or Post.
     /// </summary>
-    private async Task Run(string url, Action<WebReply>? callback, Func<SynchronizationContext?, Task<string>> exchange)
+    private async Task Run(string url, Action<WebReply>? callback, Func<SynchronizationContext?, TimeProvider, Task<string>> exchange)
     {
-        SynchronizationContext? mainThread;
-        Exception? noMainThread = null;
+        SynchronizationContext? mainThread = null;
+        TimeProvider? clock = null;
+        Exception? noSurroundings = null;
         try
         {
             mainThread = _options.MainThread();
+            clock = _options.WallClock();
         }
         catch (Exception error)
         {
             // Without the game's loop the caller's own is the best there is.
-            mainThread = SynchronizationContext.Current;
-            noMainThread = error;
+            mainThread ??= SynchronizationContext.Current;
+            noSurroundings = error;
         }
         await Task.Yield();
 
         WebReply reply;
         try
         {
-            if (noMainThread is not null) throw noMainThread;
-            reply = WebReply.Of(await exchange(mainThread));
+            if (noSurroundings is not null) throw noSurroundings;
+            reply = WebReply.Of(await exchange(mainThread, clock!));
         }
         catch (Exception error)
         {
@@ -86,11 +90,11 @@ public class CorvaneHttp : IWebRequestTool
         Complete(callback, reply);
     }
 
-    private async Task<string> ExchangeGet(string url, SynchronizationContext? mainThread)
+    private async Task<string> ExchangeGet(string url, SynchronizationContext? mainThread, TimeProvider clock)
     {
         if (_options.LogsRequestStarts()) IDebug.LogWarning("net.get.start:" + url);
         using var request = new HttpRequestMessage(HttpMethod.Get, url);
-        var text = await _transfer.SendAsync(request, _options.GetTimeout).ConfigureAwait(false);
+        var text = await _transfer.SendAsync(request, _options.GetTimeout, clock).ConfigureAwait(false);
 
         await ToMainThread(mainThread);
         IDebug.Log(url == _options.UnloggedResponseUrl()
@@ -99,7 +103,7 @@ public class CorvaneHttp : IWebRequestTool
         return text;
     }
 
-    private async Task<string> ExchangePost<T>(string url, T data, SynchronizationContext? mainThread)
+    private async Task<string> ExchangePost<T>(string url, T data, SynchronizationContext? mainThread, TimeProvider clock)
     {
         var body = ToolMgr.SerializationTools.ToJson(data)
             ?? throw new ArgumentNullException(nameof(data), "A POST needs a record to send.");
@@ -109,7 +113,7 @@ public class CorvaneHttp : IWebRequestTool
             Content = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes(body)),
         };
         request.Content.Headers.TryAddWithoutValidation("Content-Type", "application/json");
-        var text = await _transfer.SendAsync(request, _options.PostTimeout).ConfigureAwait(false);
+        var text = await _transfer.SendAsync(request, _options.PostTimeout, clock).ConfigureAwait(false);
 
         await ToMainThread(mainThread);
         IDebug.Log("CorvaneHttp-JSON请求成功:" + url + "\n " + text);

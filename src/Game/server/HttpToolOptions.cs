@@ -24,9 +24,14 @@ public sealed class HttpToolOptions
     /// <summary>Where completions run; read once per request, on the calling thread.</summary>
     public Func<SynchronizationContext?> MainThread { get; init; } = DefaultMainThread;
 
+    /// <summary>The clock the time-outs run on; read once per request, on the calling thread.</summary>
+    public Func<TimeProvider> WallClock { get; init; } = DefaultWallClock;
+
     private static string? DefaultUnloggedResponseUrl() => ServerSettings.Current.SdkConfigUrl;
 
     private static bool DefaultLogsRequestStarts() => Quillon.Engine.Application.PlatformCode == IDebug.MacEditorPlatformCode;
 
     private static SynchronizationContext? DefaultMainThread() => Quillon.Engine.EngineHost.Current.MainThread;
+
+    private static TimeProvider DefaultWallClock() => Quillon.Engine.Time.WallClock;
 }

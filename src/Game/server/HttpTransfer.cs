@@ -3,16 +3,16 @@ using System.Text;
 
 namespace Pinecrest.WebRequestTools;
 
-/// <summary>One HTTP exchange with a time-out: the body as UTF-8 text, or a <see cref="WebRequestException"/>.</summary>
+/// <summary>One HTTP exchange with a time-out on the given clock: the body as UTF-8 text, or a <see cref="WebRequestException"/>.</summary>
 public sealed class HttpTransfer(HttpClient client)
 {
     public const string TimeoutText = "Request timeout";
 
     public static HttpClient CreateClient() => new() { Timeout = Timeout.InfiniteTimeSpan };
 
-    public async Task<string> SendAsync(HttpRequestMessage request, TimeSpan timeout)
+    public async Task<string> SendAsync(HttpRequestMessage request, TimeSpan timeout, TimeProvider clock)
     {
-        using var expiry = new CancellationTokenSource(timeout);
+        using var expiry = new CancellationTokenSource(timeout, clock);
         HttpResponseMessage response;
         try
         {

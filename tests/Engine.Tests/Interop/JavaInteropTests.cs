@@ -130,16 +130,17 @@ public class JavaInteropTests : EngineTest
     public void A_java_thread_that_ended_while_idle_starts_again_with_the_next_work()
     {
         var shortLived = new JavaThread("short-java", TimeSpan.FromMilliseconds(5));
-        var threads = new List<int>();
-        shortLived.Post(() => threads.Add(Environment.CurrentManagedThreadId));
+        var threads = new List<Thread>();
+        shortLived.Post(() => threads.Add(Thread.CurrentThread));
         Assert.True(shortLived.WaitUntilIdle(TimeSpan.FromSeconds(5)));
-        Thread.Sleep(100);
+        Assert.True(threads.Single().Join(TimeSpan.FromSeconds(5)), "the idle thread did not end");
 
-        shortLived.Post(() => threads.Add(Environment.CurrentManagedThreadId));
+        shortLived.Post(() => threads.Add(Thread.CurrentThread));
 
         Assert.True(shortLived.WaitUntilIdle(TimeSpan.FromSeconds(5)));
         Assert.Equal(2, threads.Count);
-        Assert.DoesNotContain(Environment.CurrentManagedThreadId, threads);
+        Assert.NotSame(threads[0], threads[1]);
+        Assert.DoesNotContain(Thread.CurrentThread, threads);
     }
 
     [Fact]

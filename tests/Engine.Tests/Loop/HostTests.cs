@@ -90,6 +90,7 @@ public class HostTests : EngineTest
         Assert.Equal(0, Time.FrameCount);
         Assert.Equal(60, Application.TargetFrameRate);
         Assert.Equal((8, "/data"), (Application.PlatformCode, Application.DataPath));
+        Assert.Same(TimeProvider.System, Time.WallClock);
         Assert.Null(World.FindFirst<Probe>(includeInactive: true));
         Assert.Empty(Scenes.ActiveScene.Roots);
         Assert.Same(fresh.MainThread, SynchronizationContext.Current);

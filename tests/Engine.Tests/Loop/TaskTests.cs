@@ -24,6 +24,23 @@ public class TaskTests : EngineTest
     }
 
     [Fact]
+    public void Waiting_for_work_wakes_when_another_thread_posts_and_otherwise_ends_at_its_limit()
+    {
+        Assert.False(Host.MainThread.WaitForWork(TimeSpan.FromMilliseconds(1)));
+
+        // Started just before the wait, so the post most likely lands while it blocks; the limit is far off.
+        var poster = new Thread(() => Host.MainThread.Post(_ => { }, null));
+        poster.Start();
+        Assert.True(Host.MainThread.WaitForWork(TimeSpan.FromSeconds(30)));
+        poster.Join();
+
+        // Work still queued is no reason to wait; a frame takes it.
+        Assert.True(Host.MainThread.WaitForWork(TimeSpan.FromMinutes(5)));
+        Host.Step(1.0 / 60);
+        Assert.False(Host.MainThread.WaitForWork(TimeSpan.Zero));
+    }
+
+    [Fact]
     public void An_await_resumes_on_the_main_thread_inside_the_frame_loop()
     {
         var phase = new List<string>();

@@ -7,10 +7,13 @@ public sealed class EngineTestHost : IDisposable
 {
     private readonly string _contentRoot = Path.Combine(Path.GetTempPath(), "quillon-core-" + Guid.NewGuid().ToString("N"));
 
-    public EngineTestHost(int platformCode = 11)
+    public EngineTestHost(int platformCode = 11, TimeProvider? wallClock = null)
     {
         Directory.CreateDirectory(Path.Combine(_contentRoot, "Resources"));
-        Host = EngineHost.Create(new EngineHostOptions { ContentRoot = _contentRoot, PlatformCode = platformCode });
+        Host = EngineHost.Create(new EngineHostOptions
+        {
+            ContentRoot = _contentRoot, PlatformCode = platformCode, WallClock = wallClock ?? TimeProvider.System,
+        });
     }
 
     public EngineHost Host { get; }

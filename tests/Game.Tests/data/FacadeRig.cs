@@ -1,3 +1,4 @@
+using Manager;
 using Manager.Tip;
 using Pinecrest.Data;
 using Pinecrest.LXServer;
@@ -64,6 +65,7 @@ public sealed class FacadeRig : IDisposable
     public ConsoleCapture Console { get; }
     public EngineHost Host { get; private set; } = null!;
     public APIServerData Facade { get; private set; } = null!;
+    public CountingWebTool Web { get; private set; } = null!;
     public RecordingAd Ad { get; private set; } = null!;
     public RecordingNative Native { get; private set; } = null!;
     public List<(string? Key, string? Placement)> OfferwallInits { get; } = [];
@@ -124,7 +126,8 @@ public sealed class FacadeRig : IDisposable
         Native = new RecordingNative();
         SDKNative.GetAPI = Native;
         InitTask = null;
-        Facade = new APIServerData(new LxServerAPI(), new FacadeServices
+        Web = new CountingWebTool(ToolMgr.PostOrGet);
+        Facade = new APIServerData(new LxServerAPI(new ServerClientOptions { Web = Web }), new FacadeServices
         {
             Ad = () => Ad,
             OfferwallInit = (key, placement) => OfferwallInits.Add((key, placement)),
@@ -178,26 +181,17 @@ public sealed class FacadeRig : IDisposable
     }
 
     /// <summary>Runs frames, with real time passing for the network, until the condition holds.</summary>
-    public bool PumpUntil(Func<bool> condition, double realSeconds = 15)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        Host.RunUntil(() =>
-        {
-            if (condition()) return true;
-            Thread.Sleep(1);
-            return DateTime.UtcNow > deadline;
-        }, maxFrames: int.MaxValue);
-        return condition();
-    }
+    public bool PumpUntil(Func<bool> condition, double realSeconds = 15) =>
+        RealTimeFrames.RunUntil(Host, condition, TimeSpan.FromSeconds(realSeconds));
 
     /// <summary>A few frames, so that queued tips and late completions land.</summary>
     public void Settle() => Host.StepFrames(3);
 
-    /// <summary>Waits (in real time, stepping frames) for every request in flight to be answered.</summary>
-    public void Drain(double realSeconds = 0.5)
+    /// <summary>Runs frames until every request of the server client in flight has been answered, and a few more.</summary>
+    public void Drain()
     {
-        var until = DateTime.UtcNow.AddSeconds(realSeconds);
-        PumpUntil(() => DateTime.UtcNow > until, realSeconds + 1);
+        Assert.True(PumpUntil(() => Web.InFlight == 0), "requests were still in flight");
+        Settle();
     }
 
     public UIFreeRewardSureView? Confirmation => UIPanels.OpenPanels.OfType<UIFreeRewardSureView>().LastOrDefault();

@@ -57,7 +57,7 @@ public sealed class StartupTests
         using var rig = FacadeRig.Start();
         rig.AddFault(ConfigPath, new DropConnectionFault());
         var init = rig.Facade.Init();
-        rig.Drain(1);
+        rig.Drain();
 
         Assert.False(rig.Facade.InitIsComplete());
         Assert.Contains(APIDataGetMgr.NetworkErrorTip, rig.Tips);
@@ -85,7 +85,9 @@ public sealed class StartupTests
         using var rig = FacadeRig.Start();
         rig.AddFault(SdkPath, reply);
         rig.Boot();
-        rig.Drain();
+        // The HTTP tool writes one line when the request ends, however it ended; the reply is handled with it.
+        Assert.True(rig.PumpUntil(() => rig.Console.Lines.Any(l => l.Line.Contains(rig.Server.BaseUrl + SdkPath))), what);
+        rig.Settle();
 
         Assert.True(rig.Facade.InitIsComplete(), what);
         Assert.False(rig.InitTask!.IsFaulted, what);

@@ -119,7 +119,7 @@ public sealed class GoogleLoginTests : IDisposable
         if (via == "visitor") TapGuest(panel);
 
         Assert.True(_rig.PumpUntil(() => _rig.Tips.Count > 0));
-        _rig.Drain(1);
+        _rig.Drain();
         _rig.Settle();
         Assert.Equal([Pinecrest.Data.AccountGates.LoginFailedTip], _rig.Tips);
         Assert.True(panel.IsOpen);

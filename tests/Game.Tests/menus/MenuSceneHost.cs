@@ -3,6 +3,7 @@ using System.Numerics;
 using Fernhollow.Scripts.Enums;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
+using Microsoft.Extensions.Time.Testing;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Game.Content;
@@ -15,7 +16,8 @@ namespace Quillon.Game.Tests.Menus;
 
 /// <summary>
 /// The game's own scenes and templates over a copy of the shipped content, with an in-memory
-/// preferences store, a console capture and a clock that tests move from day to day.
+/// preferences store, a console capture, a wall clock that moves only when stepped and a local clock
+/// that tests move from day to day.
 /// </summary>
 public sealed class MenuSceneHost : IDisposable
 {
@@ -31,7 +33,7 @@ public sealed class MenuSceneHost : IDisposable
         ResetStatics();
         Host = EngineHost.Create(new EngineHostOptions
         {
-            ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame, IsEditor = isEditor, PlatformCode = platformCode,
+            ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame, IsEditor = isEditor, PlatformCode = platformCode, WallClock = WallClock,
         });
         // A facade that has started, so the menu offers Play.
         APIDataGetMgr.GetAPIData = new ScriptedFacade();
@@ -47,6 +49,7 @@ public sealed class MenuSceneHost : IDisposable
 
     public EngineHost Host { get; }
     public MemoryPreferenceStore Store { get; } = new();
+    public FakeTimeProvider WallClock { get; } = new();
     public ConsoleCapture Console { get; }
     public DateTime Today { get; } = DateTime.Today;
     public string Resources => Path.Combine(_contentRoot, "Resources");

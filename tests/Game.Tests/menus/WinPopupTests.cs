@@ -133,7 +133,10 @@ public sealed class WinPopupTests : IDisposable
         _host.Wait(ServerAnswerWait.Seconds + 0.2);
         // The game's clock has run the wait; the wall clock, which the request's time-out runs on, has not.
         Assert.Empty(Panels);
-        Thread.Sleep(ServerAnswerWait.Timeout);
+        _host.WallClock.Advance(ServerAnswerWait.Timeout - TimeSpan.FromMilliseconds(1));
+        _host.Step(2);
+        Assert.Empty(Panels);
+        _host.WallClock.Advance(TimeSpan.FromMilliseconds(1));
         _host.Step(2);
         Assert.Equal(["QL_WinView"], Panels);
         Assert.False(_host.IsOnScreen("BtnVideoGet"));

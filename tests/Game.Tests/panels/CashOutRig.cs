@@ -47,7 +47,7 @@ public sealed class CashOutRig : IDisposable
     /// <summary>Runs until no request is in flight and the answers have landed.</summary>
     public void Settle()
     {
-        Rig.Drain(0.3);
+        Rig.Drain();
         Rig.Settle();
     }
 

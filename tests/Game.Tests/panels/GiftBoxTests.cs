@@ -66,7 +66,7 @@ public sealed class GiftBoxTests : IDisposable
         var box = Requesting();
 
         // The request's time-out runs on the wall clock: the game's clock alone does not end the wait, nor does the wall's.
-        Thread.Sleep(ServerAnswerWait.Timeout);
+        _rig.WallClock.Advance(ServerAnswerWait.Timeout);
         _rig.Wait(ServerAnswerWait.Seconds - 0.1);
         Assert.False(PanelRig.IsOnScreen("BtnCollect"));
         _rig.Wait(0.2);
@@ -90,7 +90,7 @@ public sealed class GiftBoxTests : IDisposable
         UIPanels.Open<UIFreeRewardSureView>(new UIFreeRewardSureViewData { dec = "gift", diamondvalue = "20" });
 
         _rig.Wait(ServerAnswerWait.Seconds + 0.5);
-        Thread.Sleep(ServerAnswerWait.Timeout);
+        _rig.WallClock.Advance(ServerAnswerWait.Timeout);
         _rig.Step(2);
 
         Assert.False(UIPanels.OpenPanels.OfType<GiftBoxView>().Single().BtnCollect!.Interactable);

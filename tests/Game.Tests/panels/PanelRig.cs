@@ -1,4 +1,5 @@
 using Manager.Tip;
+using Microsoft.Extensions.Time.Testing;
 using Quillon.Engine;
 using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
@@ -10,7 +11,8 @@ namespace Quillon.Game.Tests.Panels;
 
 /// <summary>
 /// A fresh engine with the game's panel templates over the shipped art, the scripted facade, a held
-/// ad bridge, a live dispatcher, and the tips and console captured.
+/// ad bridge, a live dispatcher, a wall clock that moves only when stepped, and the tips and console
+/// captured.
 /// </summary>
 public sealed class PanelRig : IDisposable
 {
@@ -22,7 +24,7 @@ public sealed class PanelRig : IDisposable
     {
         Gameplay.GameplayTestHost.CopyDirectory(Path.Combine(Gameplay.GameplayTestHost.RepositoryRoot, "content", "Resources", "Art"),
             Path.Combine(_contentRoot, "Resources", "Art"));
-        Host = EngineHost.Create(new EngineHostOptions { ContentRoot = _contentRoot, PlatformCode = platformCode });
+        Host = EngineHost.Create(new EngineHostOptions { ContentRoot = _contentRoot, PlatformCode = platformCode, WallClock = WallClock });
         Console = new ConsoleCapture();
         new SceneObject("dispatcher").AddComponent<MainThreadDispatcher>();
         PanelTemplates.RegisterAll();
@@ -35,6 +37,7 @@ public sealed class PanelRig : IDisposable
     }
 
     public EngineHost Host { get; }
+    public FakeTimeProvider WallClock { get; } = new();
     public ConsoleCapture Console { get; }
     public ScriptedFacade Facade { get; }
     public HeldAd Ad { get; }

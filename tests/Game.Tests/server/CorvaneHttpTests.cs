@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using Pinecrest.WebRequestTools;
 using Quillon.Game.Core;
 using Quillon.Game.Tests.Core;
@@ -27,6 +28,7 @@ public sealed class CorvaneHttpTests : IDisposable
             UnloggedResponseUrl = () => _server.BaseUrl + "/sdk-config",
             LogsRequestStarts = () => false,
             MainThread = () => _main,
+            WallClock = () => TimeProvider.System,
         });
     }
 
@@ -216,6 +218,7 @@ public sealed class CorvaneHttpTests : IDisposable
             LogsRequestStarts = () => false,
             UnloggedResponseUrl = fault == EarlyFault.NoSettingsResource ? () => throw new FileNotFoundException("Settings/ServerSettings") : () => null,
             MainThread = fault == EarlyFault.NoMainThreadOption ? () => throw new InvalidOperationException("no engine host") : () => _main,
+            WallClock = () => TimeProvider.System,
         });
         var callersLoop = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_main);
@@ -237,41 +240,65 @@ public sealed class CorvaneHttpTests : IDisposable
     }
 
     [Fact]
-    public void AsShippedAPostGivesUpAfterFiveSecondsAndAGetAfterTen()
+    public void AsShippedAPostGivesUpAfterFiveSecondsAndAGetAfterTenOfTheWallClock()
     {
         _server.On("/hang", LoopbackHttpServer.NeverAnswer);
+        var wall = new FakeTimeProvider();
         // Only the surroundings are replaced; the time-outs are the tool's own.
         var http = new CorvaneHttp(new HttpToolOptions
         {
             LogsRequestStarts = () => false,
             UnloggedResponseUrl = () => null,
             MainThread = () => _main,
+            WallClock = () => wall,
         });
-        var started = DateTime.UtcNow;
+        var started = wall.GetUtcNow();
         var ended = new List<(string Method, TimeSpan After)>();
 
-        http.Post(_server.BaseUrl + "/hang", new LoginBody(), _ => ended.Add(("POST", DateTime.UtcNow - started)));
-        http.Get(_server.BaseUrl + "/hang", _ => ended.Add(("GET", DateTime.UtcNow - started)));
-        Assert.True(_main.PumpUntil(() => ended.Count == 2, TimeSpan.FromSeconds(15)), "no completion");
+        http.Post(_server.BaseUrl + "/hang", new LoginBody(), _ => ended.Add(("POST", wall.GetUtcNow() - started)));
+        http.Get(_server.BaseUrl + "/hang", _ => ended.Add(("GET", wall.GetUtcNow() - started)));
+        // The time-outs start before the requests are sent, so once the server holds both the clock may move.
+        Assert.True(_main.PumpUntil(() => _server.Requests.Count == 2, Patience), "the requests never arrived");
+        foreach (var (seconds, endedBy) in new[] { (4.999, 0), (5.0, 1), (9.999, 1), (10.0, 2) })
+        {
+            wall.SetUtcNow(started + TimeSpan.FromSeconds(seconds));
+            if (ended.Count < endedBy) Assert.True(_main.PumpUntil(() => ended.Count == endedBy, Patience), $"nothing ended at {seconds} s");
+            else _main.PumpFor(TestTimeout);
+            Assert.Equal(endedBy, ended.Count);
+        }
 
-        Assert.Equal(["POST", "GET"], ended.Select(e => e.Method));
-        Assert.InRange(ended[0].After.TotalSeconds, 4.9, 6.5);
-        Assert.InRange(ended[1].After.TotalSeconds, 9.9, 11.5);
+        Assert.Equal([("POST", TimeSpan.FromSeconds(5)), ("GET", TimeSpan.FromSeconds(10))], ended);
     }
 
     [Fact]
     public void ATimedOutRequestCompletesAfterTheTimeOutAndItsLateReplyIsIgnored()
     {
-        // The reply comes well after the time-out, so a busy machine cannot blur the two.
-        _server.On("/late", LoopbackHttpServer.Reply(200, "too late", delay: TestTimeout * 10));
-        var started = DateTime.UtcNow;
+        var wall = new FakeTimeProvider();
+        _server.On("/late", LoopbackHttpServer.ReplyAfter(TestTimeout * 10, wall, 200, "too late"));
+        var http = new CorvaneHttp(new HttpToolOptions
+        {
+            PostTimeout = TestTimeout,
+            UnloggedResponseUrl = () => null,
+            LogsRequestStarts = () => false,
+            MainThread = () => _main,
+            WallClock = () => wall,
+        });
+        var started = wall.GetUtcNow();
+        var endedAfter = new List<TimeSpan>();
 
-        _http.Post(_server.BaseUrl + "/late", new LoginBody(), Record);
+        http.Post(_server.BaseUrl + "/late", new LoginBody(), text =>
+        {
+            Record(text);
+            endedAfter.Add(wall.GetUtcNow() - started);
+        });
+        Assert.True(_main.PumpUntil(() => _server.Requests.Count == 1, Patience), "the request never arrived");
+        wall.Advance(TestTimeout);
         WaitForCompletion();
-        var waited = DateTime.UtcNow - started;
-        _main.PumpFor(TestTimeout * 11);
+        // Well past the reply's delay, however late the server started it.
+        wall.Advance(TestTimeout * 20);
+        _main.PumpFor(TestTimeout);
 
-        Assert.InRange(waited, TestTimeout - TimeSpan.FromMilliseconds(20), TestTimeout * 5);
+        Assert.Equal([TestTimeout], endedAfter);
         Assert.Equal([(null, _main.ThreadId)], _completions);
     }
 
@@ -362,6 +389,7 @@ public sealed class CorvaneHttpTests : IDisposable
             LogsRequestStarts = () => true,
             UnloggedResponseUrl = () => null,
             MainThread = () => _main,
+            WallClock = () => TimeProvider.System,
         });
         _server.On("/word", LoopbackHttpServer.Reply(200, "word"));
 

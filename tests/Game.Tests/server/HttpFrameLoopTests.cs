@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Pinecrest.WebRequestTools;
 using Quillon.Engine;
 using Quillon.Game.Tests.Core;
@@ -6,6 +7,8 @@ namespace Quillon.Game.Tests.Server;
 
 public sealed class HttpFrameLoopTests
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+
     [Theory]
     [InlineData(11, false)]
     [InlineData(0, true)]
@@ -19,12 +22,7 @@ public sealed class HttpFrameLoopTests
         var requestFrame = engine.Host.Frame;
 
         http.Get(server.BaseUrl + "/word", text => completions.Add((text, engine.Host.Frame, engine.Host.MainThread.IsMainThread)));
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        Assert.True(engine.Host.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return completions.Count > 0 || DateTime.UtcNow > deadline;
-        }));
+        Assert.True(RealTimeFrames.RunUntil(engine.Host, () => completions.Count > 0, Patience), "no completion");
 
         var (text, frame, onMainThread) = Assert.Single(completions);
         Assert.Equal("word", text);
@@ -34,23 +32,31 @@ public sealed class HttpFrameLoopTests
     }
 
     [Fact]
-    public void APostTimesOutInRealTimeWhileTheGameIsPaused()
+    public void APostTimesOutOnTheHostsWallClockWhileTheGameIsPaused()
     {
         using var server = new LoopbackHttpServer().On("/hang", LoopbackHttpServer.NeverAnswer);
-        using var engine = new EngineTestHost();
+        var wall = new FakeTimeProvider();
+        using var engine = new EngineTestHost(wallClock: wall);
         using var console = new ConsoleCapture();
-        var http = new CorvaneHttp(new HttpToolOptions { PostTimeout = TimeSpan.FromMilliseconds(200), UnloggedResponseUrl = () => null });
+        // Longer than the test waits in real time, so only the stepped clock can end it in time.
+        var timeout = TimeSpan.FromSeconds(10);
+        var http = new CorvaneHttp(new HttpToolOptions { PostTimeout = timeout, UnloggedResponseUrl = () => null });
         var completions = new List<string?>();
         Time.Scale = 0;
 
         http.Post(server.BaseUrl + "/hang", new { uid = 1 }, completions.Add);
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        engine.Host.RunUntil(() =>
-        {
-            Thread.Sleep(1);
-            return completions.Count > 0 || DateTime.UtcNow > deadline;
-        });
+        // The time-out starts before the request is sent, so once the server holds it the clock may move.
+        Assert.True(RealTimeFrames.RunUntil(engine.Host, () => server.Requests.Count == 1, Patience), "the request never arrived");
+        // Paused frames do not end the request, nor does the host's own frame clock running past the time-out.
+        engine.Host.StepFrames(30, frameSeconds: 1);
+        wall.Advance(timeout - TimeSpan.FromTicks(1));
+        engine.Host.StepFrames(3);
+        Assert.Empty(completions);
+
+        wall.Advance(TimeSpan.FromTicks(1));
+        Assert.True(RealTimeFrames.RunUntil(engine.Host, () => completions.Count > 0, Patience), "no completion");
 
         Assert.Equal([null], completions);
+        Assert.Contains(HttpTransfer.TimeoutText, Assert.Single(console.Errors));
     }
 }

@@ -41,9 +41,15 @@ public sealed class LoopbackHttpServer : IDisposable
         return this;
     }
 
-    public static Behaviour Reply(int status, string body, TimeSpan delay = default) => async (_, stream, stop) =>
+    /// <summary>Answers with the status and body once the delay has passed on the given clock, one the test steps.</summary>
+    public static Behaviour ReplyAfter(TimeSpan delay, TimeProvider clock, int status, string body) => async (request, stream, stop) =>
     {
-        if (delay > TimeSpan.Zero) await Task.Delay(delay, stop);
+        await Task.Delay(delay, clock, stop);
+        await Reply(status, body)(request, stream, stop);
+    };
+
+    public static Behaviour Reply(int status, string body) => async (_, stream, stop) =>
+    {
         var bytes = Encoding.UTF8.GetBytes(body);
         var head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Internal Server Error")}\r\n" +
                    $"Content-Type: text/plain; charset=utf-8\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pinecrest.LXServer;
 using Pinecrest.LXServer.API.SerializationClass;
 using Pinecrest.Native;
@@ -9,13 +8,15 @@ namespace Quillon.Game.Tests.Server.Client;
 
 /// <summary>
 /// The test assembly run as its own process: a client that starts against the given server, logs in as
-/// a visitor, pauses the game for two seconds of real time and asks for the user record. The time zone
+/// a visitor, pauses the game for a frame two seconds long and asks for the user record. The time zone
 /// is whatever the parent gave the process.
 /// </summary>
 public static class ChildClient
 {
     public const string Command = "child-client";
     public const double PausedSeconds = 2;
+    private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(10);
 
     public static int Main(string[] args)
     {
@@ -34,22 +35,19 @@ public static class ChildClient
                 Native = () => new FixedDevice(new Deviceinfo()),
                 Facts = () => StandinRig.Facts(operatingSystem),
             });
-            var clock = Stopwatch.StartNew();
-
             var init = client.Init();
-            RunInRealTime(host, clock, () => init.IsCompleted);
+            RunInRealTime(host, () => init.IsCompleted);
             init.GetAwaiter().GetResult();
             string? login = null;
             client.Login(LoginType.Visitors, null, reply => login = reply ?? "");
-            RunInRealTime(host, clock, () => login is not null);
+            RunInRealTime(host, () => login is not null);
             if (string.IsNullOrEmpty(login)) return 1;
 
             Time.Scale = 0;
-            var resume = clock.Elapsed.TotalSeconds + PausedSeconds;
-            RunInRealTime(host, clock, () => clock.Elapsed.TotalSeconds >= resume);
+            host.Step(PausedSeconds);
             var user = false;
             client.GetUserInfo(_ => user = true);
-            RunInRealTime(host, clock, () => user);
+            RunInRealTime(host, () => user);
             return 0;
         }
         finally
@@ -58,16 +56,17 @@ public static class ChildClient
         }
     }
 
-    // Frames as long as the real time between them, so the engine's real-time clock follows the wall clock.
-    private static void RunInRealTime(EngineHost host, Stopwatch clock, Func<bool> done)
+    // Frames as long as the wall-clock time between them, so the engine's real-time clock follows the wall clock.
+    private static void RunInRealTime(EngineHost host, Func<bool> done)
     {
-        var last = clock.Elapsed;
-        var limit = clock.Elapsed + TimeSpan.FromSeconds(20);
+        var wall = host.WallClock;
+        var start = wall.GetTimestamp();
+        var last = TimeSpan.Zero;
         while (!done())
         {
-            if (clock.Elapsed > limit) throw new TimeoutException("The server did not answer in time.");
-            Thread.Sleep(10);
-            var now = clock.Elapsed;
+            if (wall.GetElapsedTime(start) > AnswerLimit) throw new TimeoutException("The server did not answer in time.");
+            host.MainThread.WaitForWork(Slice);
+            var now = wall.GetElapsedTime(start);
             host.Step((now - last).TotalSeconds);
             last = now;
         }

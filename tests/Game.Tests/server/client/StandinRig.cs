@@ -4,6 +4,7 @@ using Pinecrest.Native;
 using Pinecrest.WebRequestTools;
 using Quillon.Engine;
 using Quillon.Game.Core;
+using Quillon.Game.Tests.Core;
 using Quillon.Standins.RewardServer.Faults;
 using Quillon.Standins.RewardServer.Hosting;
 using StandinSettings = Quillon.Standins.RewardServer.Settings.ServerSettings;
@@ -88,17 +89,8 @@ public sealed class StandinRig : IDisposable
     public void Complete(Action<Action> operation, string what, double realSeconds = 15) =>
         Complete<bool>(done => operation(() => done(true)), what, realSeconds);
 
-    public bool PumpUntil(Func<bool> condition, double realSeconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        Host.RunUntil(() =>
-        {
-            if (condition()) return true;
-            Thread.Sleep(1);
-            return DateTime.UtcNow > deadline;
-        }, maxFrames: int.MaxValue);
-        return condition();
-    }
+    public bool PumpUntil(Func<bool> condition, double realSeconds) =>
+        RealTimeFrames.RunUntil(Host, condition, TimeSpan.FromSeconds(realSeconds));
 
     public void AddFault(string path, FaultAction action, string? method = null, FaultFiring? firing = null) =>
         Server.Faults.Add(new FaultRule(new FaultMatcher(method, path), firing ?? FaultFiring.Always, action));
