@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Quillon.App.Tests.Desktop;
-using Quillon.Standins.RewardServer.Hosting;
 
 namespace Quillon.App.Tests;
 
@@ -11,10 +10,9 @@ namespace Quillon.App.Tests;
 /// Level 1 won through the whole App, headless, against a reward server stand-in that the test
 /// holds: the level-end request, the reward panel, the video, the one claim, the next level.
 /// </summary>
-public sealed class LevelEndRewardTests : IAsyncLifetime
+public sealed class LevelEndRewardTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);
-    private static readonly string Settings = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "ServerSettings.json");
 
     private const string VideoButton = "540 1260";
     private const string PlainButton = "540 1460";
@@ -25,14 +23,11 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     private const int PopupShown = 16;
 
     private readonly TempFolder _temp = new();
-    private RewardServerHandle _server = null!;
+    private readonly RewardServerFixture _server = RewardServerFixture.Start();
 
-    public async Task InitializeAsync() =>
-        _server = await RewardServerHost.StartAsync(new RewardServerOptions { Port = 0, SettingsPath = Settings });
-
-    public async Task DisposeAsync()
+    public void Dispose()
     {
-        await _server.DisposeAsync();
+        _server.Dispose();
         _temp.Dispose();
     }
 

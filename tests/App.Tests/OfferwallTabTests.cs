@@ -1,23 +1,18 @@
 using System.Text.Json.Nodes;
 using Quillon.App.Tests.Desktop;
-using Quillon.Standins.RewardServer.Hosting;
 
 namespace Quillon.App.Tests;
 
 /// <summary>The main screen's offers tab through the whole App, headless, against a reward server the test holds.</summary>
-public sealed class OfferwallTabTests : IAsyncLifetime
+public sealed class OfferwallTabTests : IDisposable
 {
-    private static readonly string Settings = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "ServerSettings.json");
     private const string OfferwallOffer = "Complete";
     private readonly TempFolder _temp = new();
-    private RewardServerHandle _server = null!;
+    private readonly RewardServerFixture _server = RewardServerFixture.Start();
 
-    public async Task InitializeAsync() =>
-        _server = await RewardServerHost.StartAsync(new RewardServerOptions { Port = 0, SettingsPath = Settings });
-
-    public async Task DisposeAsync()
+    public void Dispose()
     {
-        await _server.DisposeAsync();
+        _server.Dispose();
         _temp.Dispose();
     }
 

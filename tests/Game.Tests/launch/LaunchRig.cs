@@ -10,7 +10,7 @@ namespace Quillon.Game.Tests.Launch;
 /// The live facade over the reward server stand-in (see <see cref="FacadeRig"/>) with a menu scene
 /// that carries only the launch component, so the launch runs as it does in the game.
 /// </summary>
-public sealed class LaunchRig : IDisposable
+public sealed class LaunchRig : GameDriver, IDisposable
 {
     public const string Menu = "main";
     public const string Elsewhere = "Level_1";
@@ -18,6 +18,8 @@ public sealed class LaunchRig : IDisposable
     public LaunchRig() => Facade = FacadeRig.Start();
 
     public FacadeRig Facade { get; }
+
+    public override EngineHost Host => Facade.Host;
 
     public IReadOnlyList<string> OpenPanels => UIPanels.OpenPanels.Select(p => p.GetType().Name).ToList();
 
@@ -42,8 +44,6 @@ public sealed class LaunchRig : IDisposable
         Scenes.Load(Menu);
         Facade.Boot();
     }
-
-    public bool RunUntil(Func<bool> condition) => Facade.PumpUntil(condition);
 
     public bool NavigationOpen => UIPanels.IsOpen<QLMainBottonView>();
 

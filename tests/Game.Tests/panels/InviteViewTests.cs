@@ -46,7 +46,7 @@ public sealed class InviteViewTests : IDisposable
     {
         Open(isWriteCode);
 
-        Assert.Equal(shown, PanelRig.IsOnScreen("BtnSubmit"));
+        Assert.Equal(shown, _rig.IsOnScreen("BtnSubmit"));
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public sealed class InviteViewTests : IDisposable
         answer!(accepted);
         _rig.Step();
 
-        Assert.Equal(entryAfter, PanelRig.IsOnScreen("BtnSubmit"));
+        Assert.Equal(entryAfter, _rig.IsOnScreen("BtnSubmit"));
         Assert.Equal(1, _rig.Facade.Clicks.Count);
     }
 
