@@ -10,7 +10,7 @@ namespace Quillon.App.Tests;
 /// Level 1 won through the whole App, headless, against a reward server stand-in that the test
 /// holds: the level-end request, the reward panel, the video, the one claim, the next level.
 /// </summary>
-public sealed class LevelEndRewardTests : IDisposable
+public sealed class LevelEndRewardTests : HeldServerTest
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);
 
@@ -22,19 +22,10 @@ public sealed class LevelEndRewardTests : IDisposable
     // The popup opens at about 16 s; the reward panel over it waits for the level-end answer.
     private const int PopupShown = 16;
 
-    private readonly TempFolder _temp = new();
-    private readonly RewardServerFixture _server = RewardServerFixture.Start();
-
-    public void Dispose()
-    {
-        _server.Dispose();
-        _temp.Dispose();
-    }
-
     [Fact]
     public async Task TheVideoButtonClaimsTheLevelEndDiamondsOnceAndTheNextLevelFollows()
     {
-        var (won, next) = (_temp.File("won.json"), _temp.File("next.json"));
+        var (won, next) = (Temp.File("won.json"), Temp.File("next.json"));
         var script = await WinLevelOne();
         Line(script, PopupShown, $"wait {nameof(QL_WinView)}/BtnVideoGet");
         Line(script, PopupShown + 0.5, $"dump \"{won}\"");
@@ -74,7 +65,7 @@ public sealed class LevelEndRewardTests : IDisposable
     [Fact]
     public async Task ThePlainButtonGivesTheHintsAloneAndClaimsNothing()
     {
-        var (won, next) = (_temp.File("won.json"), _temp.File("next.json"));
+        var (won, next) = (Temp.File("won.json"), Temp.File("next.json"));
         var script = await WinLevelOne();
         Line(script, PopupShown, $"wait {nameof(QL_WinView)}/BtnGet");
         Line(script, PopupShown + 0.5, $"dump \"{won}\"");
@@ -93,10 +84,10 @@ public sealed class LevelEndRewardTests : IDisposable
     }
 
     private IEnumerable<Quillon.Standins.RewardServer.Logging.RequestLogEntry> Requests(string path) =>
-        _server.RequestLog.Entries.Where(e => e.PathAndQuery.Split('?')[0] == path);
+        Server.RequestLog.Entries.Where(e => e.PathAndQuery.Split('?')[0] == path);
 
     /// <summary>The player of the run under test: the probe run before it made one of its own.</summary>
-    private Quillon.Standins.RewardServer.Storage.Player Player => _server.State.Players.All().MaxBy(p => p.Uid)!;
+    private Quillon.Standins.RewardServer.Storage.Player Player => Server.State.Players.All().MaxBy(p => p.Uid)!;
 
     /// <summary>A whole-number member of a JSON text, wherever it is nested.</summary>
     private static int Member(string json, string name) =>
@@ -109,17 +100,17 @@ public sealed class LevelEndRewardTests : IDisposable
 
     private async Task<StringBuilder> WinLevelOne()
     {
-        var script = await LevelOneWin.Script(_temp, (probe, dump) => Play(probe, dump));
-        _server.RequestLog.Clear();
+        var script = await LevelOneWin.Script(Temp, (probe, dump) => Play(probe, dump));
+        Server.RequestLog.Clear();
         return script;
     }
 
     private async Task Play(string script, string lastDump)
     {
-        var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script);
+        var path = Temp.Write(Guid.NewGuid().ToString("N") + ".txt", script);
         // A fresh player: the script answers the ad consent along with the other start-up questions.
-        using var game = AppProcess.Start("--headless", "--server", _server.BaseUrl, "--script", path,
-            "--data-dir", _temp.File("data-" + Path.GetFileName(path)));
+        using var game = AppProcess.Start("--headless", "--server", Server.BaseUrl, "--script", path,
+            "--data-dir", Temp.File("data-" + Path.GetFileName(path)));
         var exit = await game.WaitForExit(ExitLimit);
         Assert.True(exit == 0 && File.Exists(lastDump), await game.Printed());
     }

@@ -1,6 +1,5 @@
 using Pinecrest.LXServer.API.SerializationClass;
 using Pinecrest.PluginsMgr;
-using Quillon.Engine;
 using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
 using Quillon.Game.Tests.Data;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pinecrest.PluginsMgr;
 using Quillon.Engine;
 using Quillon.Engine.Panels;
