@@ -5,18 +5,24 @@ namespace Quillon.Engine;
 /// <summary>A running frame routine: a stack of iterators and what the top one waits for.</summary>
 public sealed class RoutineHandle
 {
-    private readonly Stack<IEnumerator> stack = new();
     private readonly GameClock clock;
-    private bool waitsForFixedStep;
-    private Func<bool>? ready;
+    // The running iterator, and the ones that yielded it (made only for routines that nest).
+    private IEnumerator? top;
+    private Stack<IEnumerator>? callers;
+    // What the top iterator waits for, held as data rather than a closure: a routine yields every frame.
+    private WaitKind wait;
+    private long waitEnd;
+    private object? waitOn;
     private long yieldedFrame;
     private long yieldedFixedStep;
+
+    private enum WaitKind : byte { NextFrame, FixedStep, ScaledTime, RealTime, Until, While, Routine, Task }
 
     internal RoutineHandle(SceneComponent owner, IEnumerator routine, GameClock clock)
     {
         Owner = owner;
         this.clock = clock;
-        stack.Push(routine);
+        top = routine;
     }
 
     internal SceneComponent Owner { get; }
@@ -30,26 +36,37 @@ public sealed class RoutineHandle
     {
         if (IsDone) return;
         IsDone = true;
-        stack.Clear();
-        Owner.Routines.Remove(this);
+        top = null;
+        callers?.Clear();
+        waitOn = null;
+        Owner.ForgetRoutine(this);
     }
 
     internal bool IsDueThisFrame()
     {
-        if (IsDone || waitsForFixedStep || clock.Frame <= yieldedFrame) return false;
+        if (IsDone || wait == WaitKind.FixedStep || clock.Frame <= yieldedFrame) return false;
         return Poll();
     }
 
     /// <summary>Waits for another routine, so it may resume in the same pass in which that one ends.</summary>
-    internal bool WaitsForRoutine { get; private set; }
+    internal bool WaitsForRoutine => wait == WaitKind.Routine;
 
-    internal bool IsDueThisFixedStep() => !IsDone && waitsForFixedStep && clock.FixedStepCount > yieldedFixedStep;
+    internal bool IsDueThisFixedStep() => !IsDone && wait == WaitKind.FixedStep && clock.FixedStepCount > yieldedFixedStep;
 
     private bool Poll()
     {
         try
         {
-            return ready?.Invoke() ?? true;
+            return wait switch
+            {
+                WaitKind.ScaledTime => GameClock.Reached(clock.ScaledTicks, waitEnd),
+                WaitKind.RealTime => GameClock.Reached(clock.RealTicks, waitEnd),
+                WaitKind.Until => ((Func<bool>)waitOn!)(),
+                WaitKind.While => !((Func<bool>)waitOn!)(),
+                WaitKind.Routine => ((RoutineHandle)waitOn!).IsDone,
+                WaitKind.Task => ((Task)waitOn!).IsCompleted,
+                _ => true,
+            };
         }
         catch (Exception error)
         {
@@ -62,13 +79,12 @@ public sealed class RoutineHandle
     /// <summary>Runs the routine to its next wait; nested iterators run inline.</summary>
     internal void Advance()
     {
-        while (!IsDone && stack.Count > 0)
+        while (!IsDone && top is { } running)
         {
-            var top = stack.Peek();
             bool moved;
             try
             {
-                moved = top.MoveNext();
+                moved = running.MoveNext();
             }
             catch (Exception error)
             {
@@ -79,15 +95,16 @@ public sealed class RoutineHandle
             if (IsDone) return;
             if (!moved)
             {
-                stack.Pop();
+                top = callers is { Count: > 0 } ? callers.Pop() : null;
                 continue;
             }
-            if (top.Current is IEnumerator nested)
+            if (running.Current is IEnumerator nested)
             {
-                stack.Push(nested);
+                (callers ??= new Stack<IEnumerator>()).Push(running);
+                top = nested;
                 continue;
             }
-            WaitFor(top.Current);
+            WaitFor(running.Current);
             return;
         }
         Stop();
@@ -97,23 +114,39 @@ public sealed class RoutineHandle
     {
         yieldedFrame = clock.Frame;
         yieldedFixedStep = clock.FixedStepCount;
-        waitsForFixedStep = yielded is WaitFixedStep;
-        WaitsForRoutine = yielded is RoutineHandle;
-        ready = yielded switch
+        waitOn = null;
+        switch (yielded)
         {
-            WaitSeconds wait => Until(() => clock.ScaledTicks, wait.Seconds),
-            WaitRealSeconds wait => Until(() => clock.RealTicks, wait.Seconds),
-            WaitUntil wait => wait.Condition,
-            WaitWhile wait => () => !wait.Condition(),
-            RoutineHandle other => () => other.IsDone,
-            Task task => () => task.IsCompleted,
-            _ => null,
-        };
-    }
-
-    private static Func<bool> Until(Func<long> now, float seconds)
-    {
-        long end = now() + GameClock.ToTicks(seconds);
-        return () => GameClock.Reached(now(), end);
+            case WaitFixedStep:
+                wait = WaitKind.FixedStep;
+                break;
+            case WaitSeconds seconds:
+                wait = WaitKind.ScaledTime;
+                waitEnd = clock.ScaledTicks + GameClock.ToTicks(seconds.Seconds);
+                break;
+            case WaitRealSeconds seconds:
+                wait = WaitKind.RealTime;
+                waitEnd = clock.RealTicks + GameClock.ToTicks(seconds.Seconds);
+                break;
+            case WaitUntil until:
+                wait = WaitKind.Until;
+                waitOn = until.Condition;
+                break;
+            case WaitWhile whileTrue:
+                wait = WaitKind.While;
+                waitOn = whileTrue.Condition;
+                break;
+            case RoutineHandle other:
+                wait = WaitKind.Routine;
+                waitOn = other;
+                break;
+            case Task task:
+                wait = WaitKind.Task;
+                waitOn = task;
+                break;
+            default:
+                wait = WaitKind.NextFrame;
+                break;
+        }
     }
 }

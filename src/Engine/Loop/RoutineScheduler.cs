@@ -16,7 +16,7 @@ internal sealed class RoutineScheduler(GameClock clock)
         }
         var handle = new RoutineHandle(owner, routine, clock);
         running.Add(handle);
-        owner.Routines.Add(handle);
+        owner.KeepRoutine(handle);
         handle.Advance();
         return handle;
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -11,37 +12,68 @@ namespace Quillon.Engine;
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly string _path;
+    private readonly string _temporaryPath;
+    private readonly string _folder;
+    // Kept between flushes, which take turns: a level won flushes, and each flush would otherwise make them anew.
+    private readonly StringWriter _text = new(System.Globalization.CultureInfo.InvariantCulture);
+    private char[] _chars = [];
+    private byte[] _bytes = [];
 
     /// <param name="clock">Dates the copy of a damaged file; the system clock when absent.</param>
     public FilePreferenceStore(string path, TimeProvider? clock = null) : base(ReadStore(Path.GetFullPath(path), clock ?? TimeProvider.System))
     {
         _path = Path.GetFullPath(path);
+        _temporaryPath = _path + ".tmp";
+        _folder = Path.GetDirectoryName(_path)!;
     }
 
     /// <summary>Runs after the temporary file is on disk and before it replaces the store (lets tests interrupt a flush).</summary>
     internal Action? BeforeReplace { get; set; }
 
-    private string TemporaryPath => _path + ".tmp";
-
     private protected override void Persist(IReadOnlyDictionary<string, object> values)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!Directory.Exists(_folder)) Directory.CreateDirectory(_folder);
+            var length = Encode(values);
+            // Unbuffered: the bytes are already whole.
+            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false), leaveOpen: true))
-                    writer.Write(JsonConvert.SerializeObject(values, Formatting.Indented));
+                stream.Write(_bytes, 0, length);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke();
-            File.Move(TemporaryPath, _path, overwrite: true);
+            File.Move(_temporaryPath, _path, overwrite: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Console.WriteLine($"Preferences could not be saved to {_path}: {OneLine(error)}");
         }
+    }
+
+    /// <summary>The values as an indented JSON object in UTF-8 (no byte order mark) in <see cref="_bytes"/>; returns the length.</summary>
+    private int Encode(IReadOnlyDictionary<string, object> values)
+    {
+        var text = _text.GetStringBuilder().Clear();
+        using (var json = new JsonTextWriter(_text) { Formatting = Formatting.Indented, CloseOutput = false })
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                json.WritePropertyName(key);
+                if (value is int number) json.WriteValue(number);
+                else json.WriteValue((string)value);
+            }
+            json.WriteEndObject();
+        }
+        if (_chars.Length < text.Length) _chars = new char[text.Length * 2];
+        text.CopyTo(0, _chars, 0, text.Length);
+        var length = Utf8.GetByteCount(_chars, 0, text.Length);
+        if (_bytes.Length < length) _bytes = new byte[length * 2];
+        return Utf8.GetBytes(_chars, 0, text.Length, _bytes, 0);
     }
 
     private static Dictionary<string, object>? ReadStore(string path, TimeProvider clock)

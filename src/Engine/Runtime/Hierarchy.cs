@@ -6,6 +6,40 @@ namespace Quillon.Engine;
 /// </summary>
 internal static class Hierarchy
 {
+    /// <summary>
+    /// Called on each node of a walk; true ends it. Visitors are structs rather than lambdas: a lambda
+    /// of a generic walk keeps a static cache per component type, made (and paid for) on first use.
+    /// </summary>
+    private interface IVisitor
+    {
+        bool Visit(SceneObject node);
+    }
+
+    private readonly struct NodeCollector(List<SceneObject> into) : IVisitor
+    {
+        public bool Visit(SceneObject node)
+        {
+            into.Add(node);
+            return false;
+        }
+    }
+
+    private readonly struct ComponentCollector<T>(List<T> into) : IVisitor where T : class
+    {
+        public bool Visit(SceneObject node)
+        {
+            node.CollectComponents(into);
+            return false;
+        }
+    }
+
+    private struct FirstComponentFinder<T> : IVisitor where T : class
+    {
+        public T? Found;
+
+        public bool Visit(SceneObject node) => (Found = node.GetComponent<T>()) is not null;
+    }
+
     public static List<SceneObject> DepthFirst(SceneObject root, bool includeInactive)
     {
         var visited = new List<SceneObject>();
@@ -27,35 +61,37 @@ internal static class Hierarchy
 
     public static void DepthFirst(SceneObject root, bool includeInactive, List<SceneObject> into)
     {
-        if (root.IsDestroyed || (!includeInactive && !root.ActiveInHierarchy)) return;
-        VisitLive(root, includeInactive, into);
+        var collector = new NodeCollector(into);
+        Walk(root, includeInactive, ref collector);
     }
 
+    /// <summary>Visits the walk from one root until the visitor ends it; true when it did.</summary>
+    private static bool Walk<TVisitor>(SceneObject root, bool includeInactive, ref TVisitor visitor) where TVisitor : struct, IVisitor =>
+        !root.IsDestroyed && (includeInactive || root.ActiveInHierarchy) && WalkLive(root, includeInactive, ref visitor);
+
     /// <summary>Below a node that is in the walk, a child is in it when it is active itself.</summary>
-    private static void VisitLive(SceneObject node, bool includeInactive, List<SceneObject> into)
+    private static bool WalkLive<TVisitor>(SceneObject node, bool includeInactive, ref TVisitor visitor) where TVisitor : struct, IVisitor
     {
-        into.Add(node);
+        if (visitor.Visit(node)) return true;
         var children = node.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
-            if (!child.IsDestroyed && (includeInactive || child.ActiveSelf)) VisitLive(child, includeInactive, into);
+            if (!child.IsDestroyed && (includeInactive || child.ActiveSelf) && WalkLive(child, includeInactive, ref visitor)) return true;
         }
+        return false;
     }
 
     /// <summary>The live components of every node of the walk, node by node in component order.</summary>
     public static void Components<T>(IReadOnlyList<SceneObject> roots, bool includeInactive, List<T> into) where T : class
     {
-        var nodes = ListPool<SceneObject>.Rent();
-        try
-        {
-            DepthFirst(roots, includeInactive, nodes);
-            foreach (var node in nodes) node.CollectComponents(into);
-        }
-        finally
-        {
-            ListPool<SceneObject>.Return(nodes);
-        }
+        for (int i = 0; i < roots.Count; i++) Components(roots[i], includeInactive, into);
+    }
+
+    public static void Components<T>(SceneObject root, bool includeInactive, List<T> into) where T : class
+    {
+        var collector = new ComponentCollector<T>(into);
+        Walk(root, includeInactive, ref collector);
     }
 
     /// <summary>Where two live nodes come in the walk: negative when a comes before b, an ancestor before its subtree.</summary>
@@ -94,17 +130,15 @@ internal static class Hierarchy
     /// <summary>The first live component of a kind in walk order, or none.</summary>
     public static T? FirstComponent<T>(IReadOnlyList<SceneObject> roots, bool includeInactive) where T : class
     {
-        var nodes = ListPool<SceneObject>.Rent();
-        try
-        {
-            DepthFirst(roots, includeInactive, nodes);
-            foreach (var node in nodes)
-                if (node.GetComponent<T>() is { } match) return match;
-            return null;
-        }
-        finally
-        {
-            ListPool<SceneObject>.Return(nodes);
-        }
+        for (int i = 0; i < roots.Count; i++)
+            if (FirstComponent<T>(roots[i], includeInactive) is { } match) return match;
+        return null;
+    }
+
+    public static T? FirstComponent<T>(SceneObject root, bool includeInactive) where T : class
+    {
+        var finder = new FirstComponentFinder<T>();
+        Walk(root, includeInactive, ref finder);
+        return finder.Found;
     }
 }

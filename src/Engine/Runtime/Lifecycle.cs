@@ -86,12 +86,16 @@ internal sealed class Lifecycle
     /// Runs a builder with waking held; when the outermost builder returns, the trees it made wake
     /// and enable depth first, the given roots first.
     /// </summary>
-    public T RunHeld<T>(Func<T> build, Func<IEnumerable<SceneObject>>? firstRoots = null)
+    public T RunHeld<T>(Func<T> build, Func<IEnumerable<SceneObject>>? firstRoots = null) =>
+        RunHeld(static build => build(), build, firstRoots);
+
+    /// <summary>The same with the builder's data passed in, so an instantiation needs no closure.</summary>
+    public T RunHeld<TState, T>(Func<TState, T> build, TState state, Func<IEnumerable<SceneObject>>? firstRoots = null)
     {
         holdDepth++;
         try
         {
-            return build();
+            return build(state);
         }
         finally
         {

@@ -11,5 +11,13 @@ public sealed class RectTransformData
     public Vector2 SizeDelta;
     public Vector2 AnchoredPosition;
 
-    public RectTransformData Clone() => (RectTransformData)MemberwiseClone();
+    /// <summary>Where the last layout pass put the pivot, so that a position written since can be told; none yet on a new or copied rectangle.</summary>
+    internal Vector2? PlacedPivot;
+
+    public RectTransformData Clone()
+    {
+        var copy = (RectTransformData)MemberwiseClone();
+        copy.PlacedPivot = null;
+        return copy;
+    }
 }

@@ -7,7 +7,8 @@ public abstract class SceneComponent : EngineObject
 {
     private SceneObject? owner;
     private bool enabled = true;
-    internal readonly List<RoutineHandle> Routines = new();
+    // Made by the first routine: most components never start one.
+    private List<RoutineHandle>? routines;
 
     protected SceneComponent() { }
 
@@ -113,8 +114,13 @@ public abstract class SceneComponent : EngineObject
 
     public void StopAllRoutines()
     {
-        foreach (var routine in Routines.ToArray()) routine.Stop();
+        if (routines is not { Count: > 0 }) return;
+        foreach (var routine in routines.ToArray()) routine.Stop();
     }
+
+    internal void KeepRoutine(RoutineHandle routine) => (routines ??= new List<RoutineHandle>()).Add(routine);
+
+    internal void ForgetRoutine(RoutineHandle routine) => routines?.Remove(routine);
 
     /// <summary>Calls a parameterless instance method by name after a delay in game time.</summary>
     public void Invoke(string methodName, float delaySeconds) => Host.Invoker.Schedule(this, methodName, delaySeconds, repeatSeconds: null);
@@ -128,6 +134,7 @@ public abstract class SceneComponent : EngineObject
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public List<T> GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
+    public void GetComponents<T>(List<T> results) where T : class => SceneObject.GetComponents(results);
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();

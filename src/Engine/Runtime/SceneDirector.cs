@@ -47,7 +47,17 @@ internal sealed class SceneDirector
     /// <summary>Roots of every loaded scene in creation order; kept objects keep their place.</summary>
     public IReadOnlyList<SceneObject> Roots => roots;
 
-    public List<SceneObject> RootsOf(Scene scene) => roots.Where(root => root.RootScene == scene).ToList();
+    /// <summary>A scene's roots in order, in a list of just their number: a level's load and unload ask several times.</summary>
+    public List<SceneObject> RootsOf(Scene scene)
+    {
+        var count = 0;
+        foreach (var root in roots)
+            if (root.RootScene == scene) count++;
+        var found = new List<SceneObject>(count);
+        foreach (var root in roots)
+            if (root.RootScene == scene) found.Add(root);
+        return found;
+    }
 
     public void AddRoot(SceneObject root, Scene scene)
     {

@@ -92,13 +92,21 @@ public sealed class SceneObject : EngineObject
         return found;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of a type, for callers that keep a list.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        CollectComponents(results);
+    }
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        Hierarchy.FirstComponent<T>([this], includeInactive);
+        Hierarchy.FirstComponent<T>(this, includeInactive);
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        Hierarchy.Components([this], includeInactive, found);
+        Hierarchy.Components(this, includeInactive, found);
         return found;
     }
 

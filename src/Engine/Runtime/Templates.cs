@@ -40,12 +40,12 @@ public static class Templates
     {
         ArgumentNullException.ThrowIfNull(template);
         EngineHost.Current.RequireMainThread(nameof(Instantiate));
-        return EngineHost.Current.Lifecycle.RunHeld(() =>
+        return EngineHost.Current.Lifecycle.RunHeld(static made =>
         {
-            var root = template.Build();
-            if (parent is not null) root.Transform.SetParent(parent);
+            var root = made.Template.Build();
+            if (made.Parent is not null) root.Transform.SetParent(made.Parent);
             return root;
-        });
+        }, (Template: template, Parent: parent));
     }
 
     /// <summary>Deep copy of a live tree: components field by field, inner references re-pointed to the copies.</summary>

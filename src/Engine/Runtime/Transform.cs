@@ -5,7 +5,8 @@ namespace Quillon.Engine;
 /// <summary>Position, rotation and scale of a scene object, and its place among ordered children.</summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made by the first child: most objects are leaves.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private float localRotation;
     private Vector3 localScale = Vector3.One;
@@ -18,11 +19,11 @@ public sealed class Transform
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? [];
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is null ? throw new ArgumentOutOfRangeException(nameof(index)) : children[index];
 
     public RectTransformData? Rect { get; private set; }
 
@@ -58,7 +59,7 @@ public sealed class Transform
     internal void AttachTo(Transform parent)
     {
         Parent = parent;
-        parent.children.Add(this);
+        (parent.children ??= new List<Transform>()).Add(this);
         SceneObject.Host.Scenes.HierarchyChanged();
     }
 
@@ -68,7 +69,7 @@ public sealed class Transform
         if (Parent is null) SceneObject.Host.Scenes.RemoveRoot(SceneObject);
         else
         {
-            Parent.children.Remove(this);
+            Parent.children!.Remove(this);
             SceneObject.Host.Scenes.HierarchyChanged();
         }
         Parent = null;
@@ -82,7 +83,7 @@ public sealed class Transform
     }
 
     public int GetSiblingIndex() =>
-        Parent is null ? SceneObject.Host.Scenes.RootIndex(SceneObject) : Parent.children.IndexOf(this);
+        Parent is null ? SceneObject.Host.Scenes.RootIndex(SceneObject) : Parent.children!.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
@@ -91,7 +92,7 @@ public sealed class Transform
             SceneObject.Host.Scenes.MoveRoot(SceneObject, index);
             return;
         }
-        var siblings = Parent.children;
+        var siblings = Parent.children!;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         SceneObject.Host.Scenes.HierarchyChanged();
@@ -105,13 +106,22 @@ public sealed class Transform
     public Transform? Find(string path)
     {
         var node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            var next = node.children.FirstOrDefault(child => child.SceneObject.Name == part);
-            if (next is null) return null;
+            var part = path.AsSpan(range);
+            if (part.IsEmpty) continue;
+            if (node.ChildNamed(part) is not { } next) return null;
             node = next;
         }
         return node;
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        if (children is null) return null;
+        foreach (var child in children)
+            if (name.SequenceEqual(child.SceneObject.Name)) return child;
+        return null;
     }
 
     public Vector3 LocalPosition

@@ -44,9 +44,17 @@ public sealed class TextLayout
         foreach (var words in lines)
         {
             var line = Merge(words, label.Font, measurer);
-            var size = line.Count == 0 ? label.FontSize : line.Max(p => p.Size);
+            // By index: a label's text changes often (a countdown every second), and LINQ would box an enumerator.
+            // As LINQ does: the largest size that is a number, the widths added up as doubles.
+            var size = line.Count == 0 ? label.FontSize : line[0].Size;
+            double sum = 0;
+            for (var i = 0; i < line.Count; i++)
+            {
+                if (line[i].Size > size || float.IsNaN(size)) size = line[i].Size;
+                sum += line[i].Width;
+            }
+            var width = (float)sum;
             var height = measurer.LineHeight(label.Font, size) * label.LineSpacing;
-            var width = line.Sum(p => p.Width);
             if (label.Overflow == TextOverflow.Truncate && y + height > box.Y + 0.01f && lineBoxes.Count > 0) break;
             lineBoxes.Add((line, width, y, height));
             widest = Math.Max(widest, width);
@@ -131,21 +139,19 @@ public sealed class TextLayout
         while (line.Count > 0 && line[^1].IsSpace) line.RemoveAt(line.Count - 1);
     }
 
-    /// <summary>Words, single spaces and line breaks.</summary>
+    /// <summary>Words, single spaces and line breaks; a text of one word is its own token.</summary>
     private static IEnumerable<string> Tokens(string text)
     {
-        var word = new StringBuilder();
-        foreach (var c in text.Replace("\r\n", "\n"))
+        text = text.Replace("\r\n", "\n");
+        var start = 0;
+        for (var i = 0; i < text.Length; i++)
         {
-            if (c is ' ' or '\n')
-            {
-                if (word.Length > 0) yield return word.ToString();
-                word.Clear();
-                yield return c.ToString();
-            }
-            else word.Append(c);
+            if (text[i] is not (' ' or '\n')) continue;
+            if (i > start) yield return text[start..i];
+            yield return text[i] == ' ' ? " " : "\n";
+            start = i + 1;
         }
-        if (word.Length > 0) yield return word.ToString();
+        if (start < text.Length) yield return text[start..];
     }
 
     /// <summary>
@@ -155,6 +161,7 @@ public sealed class TextLayout
     /// </summary>
     private static List<Piece> Merge(List<Piece> pieces, string font, ITextMeasurer measurer)
     {
+        if (pieces.Count < 2) return pieces;
         var merged = new List<Piece>();
         var joined = new List<bool>();
         foreach (var piece in pieces)
@@ -181,6 +188,8 @@ public static class RichTextParser
 {
     public static IReadOnlyList<TextSpan> Parse(string text)
     {
+        // Without a tag the text is one plain span; most labels (counters, names, prices) are.
+        if (!text.Contains('<')) return text.Length == 0 ? [] : [new TextSpan(text, null, null, false, null)];
         var spans = new List<TextSpan>();
         var colors = new Stack<Rgba>();
         var sizes = new Stack<float>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Quillon.Engine.UI;
 
@@ -11,15 +10,6 @@ namespace Quillon.Engine.UI;
 /// </summary>
 public static class UILayout
 {
-    private sealed class Written
-    {
-        public Vector2 Position;
-    }
-
-    private static readonly HostLocal<ConditionalWeakTable<Transform, Written>> Memos = new(_ => new());
-
-    private static ConditionalWeakTable<Transform, Written> Memo => Memos.Value;
-
     /// <summary>Lays out every canvas now, so sizes and positions can be read before the frame's own pass.</summary>
     public static void Rebuild()
     {
@@ -58,22 +48,20 @@ public static class UILayout
     internal static void Settle(Transform node, RectTransformData data, Rect parentRect)
     {
         var current = new Vector2(node.LocalPosition.X, node.LocalPosition.Y);
-        if (Memo.TryGetValue(node, out var memo))
+        if (data.PlacedPivot is { } placed)
         {
-            if (current != memo.Position) data.AnchoredPosition += current - memo.Position;
+            if (current != placed) data.AnchoredPosition += current - placed;
         }
         else
         {
             // First sight: a fresh node (at the origin) or a copy (already at its pivot) keeps its data;
             // anything else was placed by code before any pass.
-            memo = new Written();
-            Memo.Add(node, memo);
             var computed = UIRect.PivotIn(data, parentRect);
             if (current != Vector2.Zero && current != computed) data.AnchoredPosition += current - computed;
         }
         var pivot = UIRect.PivotIn(data, parentRect);
         node.LocalPosition = new Vector3(pivot, node.LocalPosition.Z);
-        memo.Position = pivot;
+        data.PlacedPivot = pivot;
     }
 
     /// <summary>Sizes nodes with a content fitter, the deepest first, so an outer fitter sees its children's final sizes.</summary>

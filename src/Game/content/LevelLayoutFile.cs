@@ -46,6 +46,11 @@ public sealed class ChildLayout
     public string layer = "Screen1";
     public Point2 localPosition;
     public List<List<Point2>> shapes = [];
+
+    private Vector2[][]? _paths;
+
+    /// <summary>The shapes as collider paths, made once for the loaded file: every load of the level sets them.</summary>
+    public Vector2[][] Paths() => _paths ??= shapes.Select(shape => shape.Select(point => point.ToVector()).ToArray()).ToArray();
 }
 
 public sealed class TutorialLayout

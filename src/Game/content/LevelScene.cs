@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Drawing;
 using System.Numerics;
 using Fernhollow.Scripts.Data;
@@ -28,6 +29,8 @@ public static class LevelScene
     public static readonly Vector2 ButtonSize = new(180, 180);
     public static readonly Vector2 IconSize = new(120, 120);
     public const string ArtFolder = "Art/";
+    // Every load and every found mark asks for the same few pictures: their paths are made once.
+    private static readonly ConcurrentDictionary<string, string> ArtPaths = new(StringComparer.Ordinal);
     public const int HandSortingOrder = 110;
     public static readonly Rgba ButtonColor = new(0.2f, 0.5f, 0.9f);
     public static readonly Rgba WarningColor = new(1, 0.25f, 0.2f);
@@ -133,8 +136,9 @@ public static class LevelScene
                 var part = new SceneObject(child.name, node.Transform) { Layer = LayerOf(child.layer) };
                 part.Transform.LocalPosition = new Vector3(child.localPosition.ToVector(), 0);
                 var polygon = part.AddComponent<PolygonCollider2D>();
-                polygon.PathCount = child.shapes.Count;
-                for (int i = 0; i < child.shapes.Count; i++) polygon.SetPath(i, child.shapes[i].Select(p => p.ToVector()).ToArray());
+                var paths = child.Paths();
+                polygon.PathCount = paths.Length;
+                for (int i = 0; i < paths.Length; i++) polygon.SetPath(i, paths[i]);
             }
             var stageObject = node.AddComponent<StageObject>();
             stageObject.greenCirclePrefab = data.foundMark == GreenCircleTemplate.Path ? mark : Assets.Load<Template>(data.foundMark);
@@ -259,7 +263,7 @@ public static class LevelScene
     }
 
     /// <summary>A picture of the game's interface art.</summary>
-    public static Sprite? Art(string name) => Assets.Load<Sprite>(ArtFolder + name);
+    public static Sprite? Art(string name) => Assets.Load<Sprite>(ArtPaths.GetOrAdd(name, static art => ArtFolder + art));
 
     private static void BuildTutorial(TutorialLayout tutorial, Dictionary<string, StageObject> differences, TipsMask tipsMask)
     {

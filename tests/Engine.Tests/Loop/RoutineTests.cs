@@ -63,6 +63,61 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void A_while_wait_holds_as_long_as_its_condition_and_a_task_wait_until_its_task_ends()
+    {
+        bool busy = true;
+        var task = new TaskCompletionSource();
+        owner.StartRoutine(Record("while", new WaitWhile(() => busy)));
+        owner.StartRoutine(Record("task", task.Task));
+
+        Host.StepFrames(2);
+        busy = false;
+        Host.StepFrames(2);
+        task.SetResult();
+        Host.Step(1.0 / 60);
+
+        Assert.Equal(["while 0 @0", "task 0 @0", "while 1 @3", "task 1 @5"], steps);
+    }
+
+    [Fact]
+    public void One_wait_object_yielded_again_or_by_two_routines_counts_from_each_yield()
+    {
+        var tenth = new WaitSeconds(0.1f);
+        owner.StartRoutine(Record("a", tenth, tenth));
+        Host.StepFrames(3);
+        owner.StartRoutine(Record("b", tenth));
+
+        Host.StepFrames(20);
+
+        Assert.Equal(["a 0 @0", "b 0 @3", "a 1 @6", "b 1 @9", "a 2 @12"], steps);
+    }
+
+    private sealed class Quiet : SceneComponent;
+
+    [Fact]
+    public void Routines_that_keep_yielding_and_waiting_allocate_nothing_frame_after_frame()
+    {
+        // The probed owner logs every update; this one stays quiet, so all a frame allocates is the routines'.
+        owner.SceneObject.SetActive(false);
+        var runner = new SceneObject("runner").AddComponent<Quiet>();
+        var tenth = new WaitSeconds(0.1f);
+        var condition = new WaitUntil(() => Time.FrameCount % 3 == 0);
+        IEnumerator Forever(object? wait)
+        {
+            while (true) yield return wait;
+        }
+        runner.StartRoutine(Forever(null));
+        runner.StartRoutine(Forever(tenth));
+        runner.StartRoutine(Forever(condition));
+        Host.StepFrames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.StepFrames(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Nested_iterators_run_inline_and_a_handle_waits_for_its_routine()
     {
         IEnumerator Outer()

@@ -30,6 +30,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_is_the_indented_json_of_the_values_in_key_order_and_a_shorter_flush_leaves_nothing_of_a_longer_one()
+    {
+        var store = new FilePreferenceStore(_path);
+        store.SetString("b.Name", "Zoë \"quoted\"\n\t\u0001 €𝄞 <tag> & 'x'");
+        store.SetInt("a.Level", int.MinValue);
+        store.SetString("c.Long", new string('x', 5000));
+        store.Flush();
+        AssertFileHolds(store);
+
+        store.DeleteKey("c.Long");
+        store.SetInt("a.Level", 7);
+        store.Flush();
+        AssertFileHolds(store);
+    }
+
+    private void AssertFileHolds(FilePreferenceStore store)
+    {
+        var expected = Newtonsoft.Json.JsonConvert.SerializeObject(store.Snapshot(), Newtonsoft.Json.Formatting.Indented);
+        Assert.Equal(new System.Text.UTF8Encoding(false).GetBytes(expected), File.ReadAllBytes(_path));
+    }
+
+    [Fact]
     public void Flushes_from_several_threads_at_once_all_land_and_the_newest_values_win()
     {
         const int Rounds = 150;

@@ -84,5 +84,8 @@ public class FindTests : EngineTest
         Assert.Equal("bottom", middle.GetComponentInChildren<Marker>()?.Name);
         Assert.Null(middle.GetComponent<Marker>());
         Assert.Single(bottom.GetComponents<IMarked>());
+        var kept = new List<IMarked>(top.GetComponents<IMarked>());
+        bottom.GetComponents(kept);
+        Assert.Equal([bottom.GetComponent<Marker>()!], kept);
     }
 }

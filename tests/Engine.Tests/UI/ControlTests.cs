@@ -237,6 +237,23 @@ public sealed class LayoutAndTextTests : UITest
     }
 
     [Fact]
+    public void ACopyPutUnderAnotherParentKeepsThePlaceItWasCopiedAt()
+    {
+        var canvas = MakeCanvas();
+        var small = MakeBox("small", canvas.Transform, new Vector2(300, 300), new Vector2(200, 200));
+        var large = MakeBox("large", canvas.Transform, new Vector2(540, 1200), new Vector2(800, 600));
+        var node = MakeBox("box", small.Transform, new Vector2(150, 50), new Vector2(40, 40));
+        Host.StepFrames(1);
+        var placed = node.Transform.LocalPosition;
+
+        var copy = Templates.Instantiate(node, large.Transform);
+        Host.StepFrames(2);
+
+        Assert.Equal(placed, copy.Transform.LocalPosition);
+        Assert.Equal(placed, node.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void RichTextTagsStyleRunsAndLinksAreFoundByPosition()
     {
         var canvas = MakeCanvas();
@@ -284,6 +301,32 @@ public sealed class LayoutAndTextTests : UITest
         Assert.Equal(new KerningMeasurer().Width(joined.Text, "", 0, false), joined.Width);
         Assert.Equal(joined.X + joined.Width, runs[1].X);
         Assert.Equal(runs.Sum(r => r.Width), label.Layout().ContentSize.X);
+    }
+
+    public static TheoryData<string, string[][]> LinesOfTexts => new()
+    {
+        { "", [] },
+        { "01:23", [["01:23"]] },
+        { "a  b", [["a  b"]] },
+        { "one\r\ntwo\nthree", [["one"], ["two"], ["three"]] },
+        { "a <b>bold</b> c", [["a ", "bold", " c"]] },
+        { "x <notatag> y", [["x <notatag> y"]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinesOfTexts))]
+    public void TextIsLaidOutInLinesOfStyledRuns(string text, string[][] lines)
+    {
+        var canvas = MakeCanvas();
+        var node = new SceneObject("text", canvas.Transform);
+        node.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 400));
+        var label = node.AddComponent<TextLabel>();
+        label.Wrap = false;
+        label.Text = text;
+
+        var laidOut = label.Layout().Runs.GroupBy(r => r.Y).Select(line => line.Select(r => r.Text).ToArray()).ToArray();
+
+        Assert.Equal(lines, laidOut);
     }
 
     [Fact]

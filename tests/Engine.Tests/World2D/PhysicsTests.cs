@@ -172,6 +172,7 @@ public class PhysicsTests : EngineTest
         { "turned", 0, 2 },
         { "scaled", 3, 0 },
         { "reparented", 8, 0 },
+        { "reparented deeper", 11, 0 },
     };
 
     /// <summary>A query sees where a collider is now, even when it or a parent changed since the last query in the same frame.</summary>
@@ -193,6 +194,7 @@ public class PhysicsTests : EngineTest
             case "turned": parent.Transform.LocalRotation = 90; parent.Transform.LocalScale = new Vector3(2, 2, 1); break;
             case "scaled": parent.Transform.LocalScale = new Vector3(3, 1, 1); break;
             case "reparented": child.Transform.SetParent(other.Transform); break;
+            case "reparented deeper": child.Transform.SetParent(new SceneObject("inner", other.Transform) { Transform = { LocalPosition = new Vector3(3, 0, 5) } }.Transform); break;
         }
 
         Assert.Null(Physics2D.OverlapPoint(new Vector2(1, 0)));

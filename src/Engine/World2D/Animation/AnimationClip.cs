@@ -86,9 +86,18 @@ internal sealed class KeyedTrack<T> : ClipTrack
     public KeyedTrack(string path, (float Time, T Value)[] keys, Func<T, T, float, T> interpolate, Action<Transform, T> apply) : base(path)
     {
         if (keys.Length == 0) throw new ArgumentException("A track needs at least one key.", nameof(keys));
-        this.keys = keys.OrderBy(key => key.Time).ToArray();
+        this.keys = InTimeOrder(keys);
         this.interpolate = interpolate;
         this.apply = apply;
+    }
+
+    /// <summary>A copy of the keys by time, equal times in the given order; keys mostly come in order already.</summary>
+    private static (float Time, T Value)[] InTimeOrder((float Time, T Value)[] keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+            if (Comparer<float>.Default.Compare(keys[i].Time, keys[i - 1].Time) < 0)
+                return keys.OrderBy(key => key.Time).ToArray();
+        return ((float Time, T Value)[])keys.Clone();
     }
 
     public override void Apply(Transform target, float time) => apply(target, Sample(time));

@@ -9,9 +9,10 @@ namespace Quillon.Engine;
 /// </summary>
 public sealed class Animator : SceneComponent
 {
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimatorState, AnimatorStateScript[]> scripts = new();
+    // Made when first needed: most animators set no parameter and their states have no scripts.
+    private HashSet<string>? triggers;
+    private Dictionary<string, bool>? bools;
+    private Dictionary<AnimatorState, AnimatorStateScript[]>? scripts;
     private AnimatorController? controller;
     private ClipSampler? sampler;
     private AnimatorState? current;
@@ -27,8 +28,8 @@ public sealed class Animator : SceneComponent
             if (ReferenceEquals(controller, value)) return;
             ExitCurrent();
             controller = value;
-            scripts.Clear();
-            triggers.Clear();
+            scripts?.Clear();
+            triggers?.Clear();
             if (controller is not null && IsActiveAndEnabled && controller.DefaultState is { } start) Enter(start, 0);
         }
     }
@@ -58,15 +59,15 @@ public sealed class Animator : SceneComponent
     /// <summary>Enters the state (again) at a normalized time, 0 the start, 1 the end.</summary>
     public void Play(string stateName, float normalizedTime) => Enter(Require(stateName), normalizedTime);
 
-    public void SetTrigger(string name) => triggers.Add(name);
+    public void SetTrigger(string name) => (triggers ??= new HashSet<string>(StringComparer.Ordinal)).Add(name);
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
+    public void ResetTrigger(string name) => triggers?.Remove(name);
 
-    public bool IsTriggerSet(string name) => triggers.Contains(name);
+    public bool IsTriggerSet(string name) => triggers?.Contains(name) ?? false;
 
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetBool(string name, bool value) => (bools ??= new Dictionary<string, bool>(StringComparer.Ordinal))[name] = value;
 
-    public bool GetBool(string name) => bools.GetValueOrDefault(name);
+    public bool GetBool(string name) => bools?.GetValueOrDefault(name) ?? false;
 
     /// <summary>This animator's scripts of a type on every state, in state order.</summary>
     public List<T> GetStateScripts<T>() where T : AnimatorStateScript =>
@@ -82,7 +83,7 @@ public sealed class Animator : SceneComponent
     {
         WorldSystems.Of(Host).Animators.Remove(this);
         ExitCurrent();
-        triggers.Clear();
+        triggers?.Clear();
     }
 
     internal void Advance(float delta)
@@ -105,7 +106,7 @@ public sealed class Animator : SceneComponent
         if (entries != entry || !UpdateScripts(state)) return;
         if (NextTransition(state) is { } transition)
         {
-            if (transition.Trigger is { } trigger) triggers.Remove(trigger);
+            if (transition.Trigger is { } trigger) triggers?.Remove(trigger);
             Enter(transition.To, 0);
         }
     }
@@ -137,7 +138,7 @@ public sealed class Animator : SceneComponent
     }
 
     private bool Holds(AnimatorTransition transition, AnimatorState state) =>
-        (transition.Trigger is null || triggers.Contains(transition.Trigger))
+        (transition.Trigger is null || (triggers?.Contains(transition.Trigger) ?? false))
         && (transition.ExitTime is not { } exit || NormalizedTime(state) >= exit);
 
     private void Enter(AnimatorState state, float normalizedTime)
@@ -151,7 +152,8 @@ public sealed class Animator : SceneComponent
         var entry = entries;
         foreach (var script in ScriptsOf(state))
         {
-            Callbacks.Run(this, () => script.OnStateEnter(this, Info(state)), nameof(AnimatorStateScript.OnStateEnter));
+            Callbacks.Run(this, static call => call.Script.OnStateEnter(call.Animator, call.Animator.Info(call.State)),
+                (Script: script, Animator: this, State: state), nameof(AnimatorStateScript.OnStateEnter));
             if (entries != entry) return;
         }
     }
@@ -162,11 +164,14 @@ public sealed class Animator : SceneComponent
         current = null;
         entries++;
         foreach (var script in ScriptsOf(leaving))
-            Callbacks.Run(this, () => script.OnStateExit(this, Info(leaving)), nameof(AnimatorStateScript.OnStateExit));
+            Callbacks.Run(this, static call => call.Script.OnStateExit(call.Animator, call.Animator.Info(call.State)),
+                (Script: script, Animator: this, State: leaving), nameof(AnimatorStateScript.OnStateExit));
     }
 
     private AnimatorStateScript[] ScriptsOf(AnimatorState state)
     {
+        if (state.ScriptFactories.Count == 0) return [];
+        scripts ??= new Dictionary<AnimatorState, AnimatorStateScript[]>();
         if (!scripts.TryGetValue(state, out var made))
             scripts[state] = made = state.ScriptFactories.Select(create => create()).ToArray();
         return made;

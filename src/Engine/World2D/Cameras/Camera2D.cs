@@ -43,17 +43,31 @@ public sealed class Camera2D : SceneComponent, ICanvasCamera
     {
         get
         {
-            var ordered = InDrawOrder();
-            return ordered.FirstOrDefault(camera => camera.IsMain) ?? ordered.FirstOrDefault();
+            Camera2D? first = null, firstMain = null;
+            foreach (var camera in WorldSystems.Current.Cameras.Items)
+            {
+                if (first is null || DrawOrder(camera, first) < 0) first = camera;
+                if (camera.IsMain && (firstMain is null || DrawOrder(camera, firstMain) < 0)) firstMain = camera;
+            }
+            return firstMain ?? first;
         }
     }
 
     /// <summary>Every live camera in the order they draw.</summary>
     public static List<Camera2D> InDrawOrder()
     {
-        var cameras = new List<Camera2D>(WorldSystems.Current.Cameras.Items);
-        cameras.Sort(DrawOrder);
+        var cameras = new List<Camera2D>();
+        InDrawOrder(cameras);
         return cameras;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every live camera in the order they draw.</summary>
+    public static void InDrawOrder(List<Camera2D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        results.AddRange(WorldSystems.Current.Cameras.Items);
+        results.Sort(DrawOrder);
     }
 
     internal static readonly Comparison<Camera2D> DrawOrder = (a, b) =>

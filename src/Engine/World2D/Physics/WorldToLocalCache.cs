@@ -45,19 +45,23 @@ internal sealed class WorldToLocalCache
     private void Remember(Transform transform)
     {
         depth = 0;
+        for (var at = transform; at is not null; at = at.Parent) depth++;
+        // Sized to the path: every collider of a level makes its chain on the level's first tap.
+        if (chain.Length < depth) chain = new Link[depth];
+        var i = 0;
         for (var at = transform; at is not null; at = at.Parent)
-        {
-            if (depth == chain.Length) Array.Resize(ref chain, Math.Max(4, depth * 2));
-            chain[depth++] = new Link(at, at.LocalPosition, at.LocalRotation, at.LocalScale);
-        }
+            chain[i++] = new Link(at, Flat(at.LocalPosition), at.LocalRotation, Flat(at.LocalScale));
         LocalToWorld = transform.LocalToWorld;
         Invertible = Matrix3x2.Invert(LocalToWorld, out worldToLocal);
         Generation++;
     }
 
-    private readonly record struct Link(Transform Node, Vector3 Position, float Rotation, Vector3 Scale)
+    // The matrix is flat: depth (z) takes no part in it.
+    private static Vector2 Flat(Vector3 value) => new(value.X, value.Y);
+
+    private readonly record struct Link(Transform Node, Vector2 Position, float Rotation, Vector2 Scale)
     {
         public bool Matches(Transform node) =>
-            ReferenceEquals(Node, node) && Position == node.LocalPosition && Rotation == node.LocalRotation && Scale == node.LocalScale;
+            ReferenceEquals(Node, node) && Position == Flat(node.LocalPosition) && Rotation == node.LocalRotation && Scale == Flat(node.LocalScale);
     }
 }

@@ -27,17 +27,20 @@ public class Event
 internal static class HandlerList
 {
     public static void Add<TDelegate>(ref TDelegate? field, TDelegate handler) where TDelegate : Delegate =>
-        Exchange(ref field, current => (TDelegate?)Delegate.Combine(current, handler));
+        Exchange(ref field, handler, add: true);
 
     public static void Remove<TDelegate>(ref TDelegate? field, TDelegate handler) where TDelegate : Delegate =>
-        Exchange(ref field, current => (TDelegate?)Delegate.Remove(current, handler));
+        Exchange(ref field, handler, add: false);
 
-    private static void Exchange<TDelegate>(ref TDelegate? field, Func<TDelegate?, TDelegate?> change) where TDelegate : Delegate
+    // No delegate for the change: a level's every enable and disable subscribes, and a lambda would be
+    // a closure each time (or, made static, a cache per delegate type paid for on first use).
+    private static void Exchange<TDelegate>(ref TDelegate? field, TDelegate handler, bool add) where TDelegate : Delegate
     {
         var seen = Volatile.Read(ref field);
         while (true)
         {
-            var found = Interlocked.CompareExchange(ref field, change(seen), seen);
+            var changed = (TDelegate?)(add ? Delegate.Combine(seen, handler) : Delegate.Remove(seen, handler));
+            var found = Interlocked.CompareExchange(ref field, changed, seen);
             if (ReferenceEquals(found, seen)) return;
             seen = found;
         }

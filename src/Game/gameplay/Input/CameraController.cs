@@ -43,6 +43,7 @@ public class CameraController : SceneComponent
     public float clickDelay = 0.1f;
 
     private RoutineHandle? _potentialDrag;
+    private WaitSeconds? _clickWait;
     private Vector3[] _offsets = [];
     private Vector2 _pressPosition;
     private bool _panning;
@@ -142,7 +143,9 @@ public class CameraController : SceneComponent
 
     private IEnumerator DragCheck()
     {
-        yield return new WaitSeconds(clickDelay);
+        // Every press waits the same: one wait object serves them all while the delay stays.
+        if (_clickWait?.Seconds != clickDelay) _clickWait = new WaitSeconds(clickDelay);
+        yield return _clickWait;
         var moved = Vector2.Distance(Input.PointerPosition, new Vector2(dragStartPosition.X, dragStartPosition.Y));
         if (moved > dragThreshold) IsDragging = true;
     }

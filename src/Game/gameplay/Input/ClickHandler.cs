@@ -28,6 +28,9 @@ public class ClickHandler : SceneComponent
     public CameraController? cameraController;
 
     private bool _ready;
+    private int _differenceLayers;
+    private readonly List<Collider2D> _hits = [];
+    private readonly List<Camera2D> _cameras = [];
 
     protected override void Start()
     {
@@ -41,6 +44,7 @@ public class ClickHandler : SceneComponent
             return;
         }
         initialSize = mainCamera.OrthographicSize;
+        _differenceLayers = LayerMask.GetMask("StageObject", "Screen1", "Screen2");
         _ready = true;
     }
 
@@ -99,22 +103,28 @@ public class ClickHandler : SceneComponent
     {
         if (LevelHold.IsHeld()) return;
         var world = TextureToWorld(texturePosition);
-        var mask = LayerMask.GetMask("StageObject", "Screen1", "Screen2");
         StageObject? hit = null;
-        foreach (var collider in Physics2D.OverlapPointAll(world, mask))
+        Physics2D.OverlapPointNonAlloc(world, _hits, _differenceLayers);
+        foreach (var collider in _hits)
             if (collider.GetComponentInParent<StageObject>() is { } stageObject)
             {
                 hit = stageObject;
                 break;
             }
+        // Emptied before the listeners run, so the list keeps no collider they destroy.
+        _hits.Clear();
         LevelEvents.ObjectClicked.Invoke((hit, FingerInWorld(pointerDataPosition)));
     }
 
     /// <summary>The press through the camera that shows it, so a press on picture 2 lies on picture 2.</summary>
     private Vector2 FingerInWorld(Vector2 screen)
     {
-        var cameras = Camera2D.InDrawOrder();
-        var camera = cameras.LastOrDefault(candidate => candidate.PixelRect.Contains(screen.X, screen.Y)) ?? Camera2D.Main ?? mainCamera!;
+        Camera2D.InDrawOrder(_cameras);
+        Camera2D? shown = null;
+        for (int i = _cameras.Count - 1; i >= 0 && shown is null; i--)
+            if (_cameras[i].PixelRect.Contains(screen.X, screen.Y)) shown = _cameras[i];
+        _cameras.Clear();
+        var camera = shown ?? Camera2D.Main ?? mainCamera!;
         return camera.ScreenToWorld(screen);
     }
 

@@ -22,6 +22,11 @@ public class LevelManager : SceneComponent
     public const float MarkInterval = 0.1f;
     public const float PopupPause = 0.5f;
 
+    // Waits are values; every win yields the same ones.
+    private static readonly WaitSeconds WinPauseWait = new(WinPause);
+    private static readonly WaitSeconds MarkIntervalWait = new(MarkInterval);
+    private static readonly WaitSeconds PopupPauseWait = new(PopupPause);
+
     private static readonly Regex LevelPattern = new(@"level_(\d+)", RegexOptions.CultureInvariant);
 
     public int currentLevel;
@@ -171,15 +176,15 @@ public class LevelManager : SceneComponent
     {
         EventManager.GameStatus = EGameState.PreWin;
         GameDataManager.UnlockLevel(currentLevel + 1);
-        yield return new WaitSeconds(WinPause);
+        yield return WinPauseWait;
         EventManager.GameStatus = EGameState.Win;
         MenuLinks.Current.PlaySound(GameSound.winSound);
         foreach (var mark in World.FindAll<GreenCircle>().OrderBy(mark => mark.Transform.Position.X))
         {
             mark.Win();
-            yield return new WaitSeconds(MarkInterval);
+            yield return MarkIntervalWait;
         }
-        yield return new WaitSeconds(PopupPause);
+        yield return PopupPauseWait;
         MenuLinks.Current.ShowPopup("Win", null);
     }
 }

@@ -16,6 +16,8 @@ public class StageObject : SceneComponent
     public Template? greenCirclePrefab;
     public PolygonCollider2D? polygonCollider;
 
+    private List<Collider2D>? _colliders;
+
     protected override void Wake()
     {
         polygonCollider = GetComponent<PolygonCollider2D>();
@@ -74,10 +76,17 @@ public class StageObject : SceneComponent
             PlaceMark(greenCirclePrefab, anchor);
             PlaceMark(greenCirclePrefab, anchor - new Vector3(0, PictureOffset, 0));
         }
-        foreach (var collider in GetComponents<Collider2D>()) collider.Enabled = false;
-        foreach (var child in Transform.Children)
-            if (child.SceneObject.ActiveInHierarchy)
-                foreach (var collider in child.SceneObject.GetComponents<Collider2D>()) collider.Enabled = false;
+        DisableColliders(SceneObject);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveInHierarchy) DisableColliders(children[i].SceneObject);
+    }
+
+    private void DisableColliders(SceneObject node)
+    {
+        node.GetComponents(_colliders ??= []);
+        foreach (var collider in _colliders) collider.Enabled = false;
+        _colliders.Clear();
     }
 
     private void PlaceMark(Template template, Vector3 position)
@@ -94,10 +103,11 @@ public class StageObject : SceneComponent
         if (Transform.ChildCount == 0) yield return "child 0";
         if (GetComponent<CircleCollider2D>() is null) yield return "a circle collider";
         if (greenCirclePrefab is null) yield return "a found-mark template";
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var polygon = child.SceneObject.GetComponent<PolygonCollider2D>();
-            if (polygon is null || polygon.PathCount == 0) yield return "a shape for " + child.SceneObject.Name;
+            var polygon = children[i].SceneObject.GetComponent<PolygonCollider2D>();
+            if (polygon is null || polygon.PathCount == 0) yield return "a shape for " + children[i].SceneObject.Name;
         }
     }
 }

@@ -8,6 +8,7 @@ namespace Fernhollow.Scripts.Audio;
 public class SoundBase : SingletonBehaviour<SoundBase>
 {
     private const float LimitSeconds = 0.1f;
+    private static readonly WaitSeconds LimitWait = new(LimitSeconds);
 
     public AudioMixer? mixer;
     public string soundParameter = "soundVolume";
@@ -64,7 +65,7 @@ public class SoundBase : SingletonBehaviour<SoundBase>
 
     private IEnumerator ReleaseAfterLimit(SoundClip clip)
     {
-        yield return new WaitSeconds(LimitSeconds);
+        yield return LimitWait;
         clipsPlaying.Remove(clip);
     }
 }
