@@ -103,6 +103,15 @@ public abstract class GameDriver
 
     public List<string> ControlTexts() => UIQuery.Controls().Select(c => c.Text).ToList();
 
+    /// <summary>The popup stack from the bottom, by class name.</summary>
+    public IReadOnlyList<string> Popups => ScreenNames.Popups()?.ToList() ?? [];
+
+    /// <summary>The open panels by class name, in the order they opened.</summary>
+    public virtual IReadOnlyList<string> OpenPanels => UIPanels.OpenPanels.Select(p => p.GetType().Name).ToList();
+
+    /// <summary>The one open panel of the type.</summary>
+    public T Panel<T>() where T : UIPanel => UIPanels.OpenPanels.OfType<T>().Single();
+
     /// <summary>The panel of the type that opened last, while one is open.</summary>
     public static T? Open<T>() where T : UIPanel => UIPanels.OpenPanels.OfType<T>().LastOrDefault();
 

@@ -21,10 +21,6 @@ public sealed class LaunchRig : GameDriver, IDisposable
 
     public override EngineHost Host => Facade.Host;
 
-    public IReadOnlyList<string> OpenPanels => UIPanels.OpenPanels.Select(p => p.GetType().Name).ToList();
-
-    public T Panel<T>() where T : UIPanel => UIPanels.OpenPanels.OfType<T>().Single();
-
     public IReadOnlyList<string> Lines => Facade.Console.Lines.Select(l => l.Line).ToList();
 
     /// <summary>A player who logged in and agreed to the privacy terms in an earlier run.</summary>

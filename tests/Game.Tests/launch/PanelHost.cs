@@ -41,10 +41,8 @@ public sealed class PanelHost : GameDriver, IDisposable
     public IReadOnlyList<string> Lines => Console.Lines.Select(l => l.Line).ToList();
 
     /// <summary>Open panels other than tip lines, in the order they opened.</summary>
-    public IReadOnlyList<string> OpenPanels =>
+    public override IReadOnlyList<string> OpenPanels =>
         UIPanels.OpenPanels.Where(p => p is not UITipLineVIew).Select(p => p.GetType().Name).ToList();
-
-    public T Panel<T>() where T : UIPanel => UIPanels.OpenPanels.OfType<T>().Single();
 
     public GameLaunch? Launch => World.FindFirst<GameLaunch>();
 

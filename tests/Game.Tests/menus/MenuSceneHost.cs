@@ -45,8 +45,6 @@ public sealed class MenuSceneHost : GameDriver, IDisposable
     public DateTime Today { get; } = DateTime.Today;
     public string Resources => _content.Resources;
 
-    public IReadOnlyList<string> Popups => MenuManager.instance?.popupStack.Select(p => p.GetType().Name).ToList() ?? [];
-
     /// <summary>
     /// Starts the menu scene with the daily bonus already given today and the consent already answered,
     /// so neither popup covers the menu, unless told otherwise.

@@ -36,8 +36,6 @@ public sealed class PanelRig : GameDriver, IDisposable
 
     public IReadOnlyList<string> Tips => _tips.Texts;
 
-    public IReadOnlyList<string> OpenPanels => UIPanels.OpenPanels.Select(p => p.GetType().Name).ToList();
-
     public void Dispose()
     {
         Host.Dispose();
