@@ -99,9 +99,7 @@ public abstract class GameDriver
     /// <summary>The top-most reachable control that shows the text.</summary>
     public ControlInfo ControlShowing(string text) =>
         UIQuery.Controls().FirstOrDefault(c => c.Text == text)
-        ?? throw new InvalidOperationException($"no control shows {text}: {string.Join(", ", ControlTexts())}");
-
-    public List<string> ControlTexts() => UIQuery.Controls().Select(c => c.Text).ToList();
+        ?? throw new InvalidOperationException($"no control shows {text}: {string.Join(", ", UIQuery.Controls().Select(c => c.Text))}");
 
     /// <summary>The popup stack from the bottom, by class name.</summary>
     public IReadOnlyList<string> Popups => ScreenNames.Popups()?.ToList() ?? [];

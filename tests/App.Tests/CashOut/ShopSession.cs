@@ -45,11 +45,11 @@ public sealed class ShopSession : GameDriver, IDisposable
         var api = APIDataGetMgr.GetAPIData;
         RunUntil(api.InitIsComplete, "the facade never started");
         // Through the start-up panels, as a player on a first start: agree, then the visitor login.
-        RunUntil(() => Open<UIPrivacyAgreeView>() is not null, "the privacy consent never showed");
+        WaitFor(UIPrivacyAgreeView.Name);
         Open<UIPrivacyAgreeView>()!.BtnAgree!.OnClick.Invoke();
-        RunUntil(() => Open<QLAccountLoginView>() is not null, "the login panel never showed");
+        WaitFor(QLAccountLoginView.Name);
         Open<QLAccountLoginView>()!.BtnVistor!.OnClick.Invoke();
-        RunUntil(() => Open<QLMainBottonView>() is not null, "the login never reached the main screen");
+        WaitFor(QLMainBottonView.Name);
         Assert.True(api.IsLogining());
         Uid = api.GetRunTempData.GetUserInfo!.uid;
         Server.State.Players.SetDiamonds(Uid, coins);
