@@ -15,7 +15,7 @@ namespace Quillon.TestKit;
 /// </summary>
 public abstract class GameDriver
 {
-    /// <summary>How long every frame the driver runs lasts.</summary>
+    /// <summary>How long each frame the driver runs lasts, unless the rig paces its frames itself.</summary>
     public const double Frame = 1.0 / 60;
 
     /// <summary>Real seconds a step waits for its condition by default before it gives up.</summary>
@@ -27,7 +27,7 @@ public abstract class GameDriver
 
     public abstract EngineHost Host { get; }
 
-    /// <summary>Runs one frame; a rig over the App's session runs the session's own frame.</summary>
+    /// <summary>Runs one frame; a rig over the App's session runs the session's own, one paced to the wall clock as long as it took.</summary>
     protected virtual void RunFrame() => Host.Step(Frame);
 
     public void Step(int frames = 1)
