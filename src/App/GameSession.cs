@@ -171,7 +171,7 @@ public sealed class GameSession : IScriptActions, IDisposable
 
     public void OpenPanel(string name) => UIPanels.Open(name, PanelLayer.Common);
 
-    public bool IsShowing(string name) => StateDump.Shows(name);
+    public bool IsShowing(string name) => ScreenNames.Shows(name);
 
     /// <summary>An orderly end: the preferences reach the disk.</summary>
     public void Dispose()

@@ -1,7 +1,6 @@
 using Quillon.Engine;
 using Quillon.Engine.Interop;
 using Quillon.Engine.Overlay;
-using Quillon.Engine.UI;
 
 namespace Quillon.Standins.AndroidPlugin.Tests;
 
@@ -25,10 +24,8 @@ public sealed class RecordingListener() : JavaProxy(SimulatedAndroidPlugin.Liste
 }
 
 /// <summary>A fresh host with the plug-in installed and its instance made as the game makes it.</summary>
-public abstract class PluginTest : IDisposable
+public abstract class PluginTest : GameDriver, IDisposable
 {
-    protected const double FrameSeconds = 1.0 / 60;
-
     protected PluginTest()
     {
         Host = EngineHost.Create(new EngineHostOptions());
@@ -38,7 +35,7 @@ public abstract class PluginTest : IDisposable
         Sdk = new JavaObject(SimulatedAndroidPlugin.ClassName);
     }
 
-    protected EngineHost Host { get; }
+    public override EngineHost Host { get; }
     protected PluginScript Script { get; } = new();
     protected SimulatedAndroidPlugin Plugin { get; }
     protected JavaObject Sdk { get; }
@@ -54,22 +51,11 @@ public abstract class PluginTest : IDisposable
     /// <summary>Waits for what the plug-in's Java thread has queued.</summary>
     protected void SettleListeners() => Assert.True(Plugin.ListenerThread.WaitUntilIdle(TimeSpan.FromSeconds(5)));
 
-    protected void Run(double seconds)
+    /// <summary>Lets what the last call opened lay out for a frame, then taps its control that goes by the name.</summary>
+    protected void TapOverlay(string name)
     {
-        for (var i = 0; i < (int)Math.Ceiling(seconds / FrameSeconds - 1e-9); i++) Host.Step(FrameSeconds);
-    }
-
-    /// <summary>Taps the top-most control whose path ends with <paramref name="name"/>.</summary>
-    protected void Tap(string name)
-    {
-        Host.Step(FrameSeconds);
-        var control = UIQuery.Controls().FirstOrDefault(c => c.Path.EndsWith("/" + name, StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"no control {name} on screen: {string.Join(", ", UIQuery.Controls().Select(c => c.Path))}");
-        Host.InputFeed.PointerMove(control.ScreenCenter);
-        Host.InputFeed.PrimaryButton(true);
-        Host.Step(FrameSeconds);
-        Host.InputFeed.PrimaryButton(false);
-        Host.Step(FrameSeconds);
+        Step();
+        Tap(name);
     }
 
     public void Dispose()

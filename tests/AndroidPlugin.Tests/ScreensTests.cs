@@ -21,7 +21,7 @@ public sealed class SignInTests : PluginTest
         var listener = SignIn();
         Assert.Equal([SignInChooser.OverlayName], Overlays());
 
-        Tap("Account");
+        TapOverlay("Account");
         SettleListeners();
 
         var (code, message, thread) = Assert.Single(listener.Received);
@@ -47,7 +47,7 @@ public sealed class SignInTests : PluginTest
         Script.NextSignIns(outcome);
         var listener = SignIn();
 
-        Tap("Account");
+        TapOverlay("Account");
         SettleListeners();
 
         Assert.Equal(codes, listener.Received.Select(r => r.Code));
@@ -60,9 +60,9 @@ public sealed class SignInTests : PluginTest
     {
         Script.NextSignIns(SignInOutcome.Error);
         var first = SignIn();
-        Tap("Account");
+        TapOverlay("Account");
         var second = SignIn();
-        Tap("Account");
+        TapOverlay("Account");
         SettleListeners();
 
         Assert.Equal([ListenerCodes.SignInFailed], first.Received.Select(r => r.Code));
@@ -74,7 +74,7 @@ public sealed class SignInTests : PluginTest
     {
         var listener = SignIn();
 
-        Tap("Cancel");
+        TapOverlay("Cancel");
         SettleListeners();
 
         Assert.Equal([ListenerCodes.SignInCancelled], listener.Received.Select(r => r.Code));
@@ -90,7 +90,7 @@ public sealed class SignInTests : PluginTest
 
         Assert.Equal([ListenerCodes.SignInBusy], second.Received.Select(r => r.Code));
         Assert.Single(Overlays());
-        Tap("Account");
+        TapOverlay("Account");
         SettleListeners();
         Assert.Equal([ListenerCodes.SignedIn], first.Received.Select(r => r.Code));
     }
@@ -129,7 +129,7 @@ public sealed class ShareAndToastTests : PluginTest
         Sdk.CallStatic("ShareText", "Join me: https://example.com/i/ABC123");
         Assert.Equal([ShareSheet.OverlayName], Overlays());
 
-        Tap("Copy");
+        TapOverlay("Copy");
 
         Assert.Equal(["Join me: https://example.com/i/ABC123"], ClipboardCopies.Copies);
         Assert.Equal(["Join me: https://example.com/i/ABC123"], Plugin.Shared);
@@ -143,7 +143,7 @@ public sealed class ShareAndToastTests : PluginTest
     {
         Sdk.CallStatic("ShareText", "invite");
 
-        Tap("Close");
+        TapOverlay("Close");
 
         Assert.Empty(ClipboardCopies.Copies);
         Assert.Empty(Overlays());
@@ -156,10 +156,10 @@ public sealed class ShareAndToastTests : PluginTest
     {
         Sdk.CallStatic("Toast", "Saved", longer);
 
-        Run(seconds - 0.1);
+        Wait(seconds - 0.1);
         Assert.Equal(1, Plugin.ToastsShowing);
         Assert.False(OverlayHost.IsShowing);
-        Run(0.2);
+        Wait(0.2);
 
         Assert.Equal(0, Plugin.ToastsShowing);
         Assert.Equal(["Saved"], Plugin.Toasts);
@@ -172,7 +172,7 @@ public sealed class ShareAndToastTests : PluginTest
         SettleListeners();
         Assert.Empty(Overlays());
 
-        Host.Step(FrameSeconds);
+        Step();
 
         Assert.Equal([ShareSheet.OverlayName], Overlays());
     }
@@ -193,22 +193,22 @@ public sealed class SpinAdTests : PluginTest
     {
         Assert.False(Ready);
         Sdk.CallStatic("InitOkSpin", "app-key", true, "placement-7");
-        Run(2.9);
+        Wait(2.9);
         Assert.False(Ready);
-        Run(0.2);
+        Wait(0.2);
         Assert.True(Ready);
 
         var listener = new RecordingListener();
         Sdk.CallStatic("ShowOkSpinInterial", listener);
         Assert.Equal([SpinAd.OverlayName], Overlays());
         Assert.False(Ready);
-        Tap("Close");
+        TapOverlay("Close");
         SettleListeners();
 
         Assert.Equal([(ListenerCodes.SpinAdClosed, "", SimulatedAndroidPlugin.ListenerThreadName)], listener.Received);
         Assert.Empty(Overlays());
         Assert.False(Ready);
-        Run(3.1);
+        Wait(3.1);
         Assert.True(Ready);
         Assert.Equal(1, Plugin.SpinAdsShown);
     }
@@ -232,7 +232,7 @@ public sealed class SpinAdTests : PluginTest
     {
         Sdk.CallStatic("InitOkSpin", key, true, placement);
 
-        Run(10);
+        Wait(10);
 
         Assert.False(Ready);
     }
@@ -247,7 +247,7 @@ public sealed class SpinAdTests : PluginTest
         {
             Assert.True(Ready);
             Sdk.CallStatic("ShowOkSpinInterial");
-            Tap("Close");
+            TapOverlay("Close");
         }
 
         Assert.Equal(3, Plugin.SpinAdsShown);

@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Quillon.App.Tests.Desktop;
-using Quillon.Standins.RewardServer.Hosting;
 
 namespace Quillon.App.Tests;
 
@@ -12,10 +11,9 @@ namespace Quillon.App.Tests;
 /// holds: the level-end request, the reward panel, the video, the one claim, the next level.
 /// </summary>
 [Collection(HeadlessProcesses.Name)]
-public sealed class LevelEndRewardTests : IAsyncLifetime
+public sealed class LevelEndRewardTests : HeldServerTest
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);
-    private static readonly string Settings = Path.Combine(AppContext.BaseDirectory, "content", "Resources", "ServerSettings.json");
 
     private const string VideoButton = "540 1260";
     private const string PlainButton = "540 1460";
@@ -25,22 +23,10 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     // The popup opens at about 16 s; the reward panel over it waits for the level-end answer.
     private const int PopupShown = 16;
 
-    private readonly TempFolder _temp = new();
-    private RewardServerHandle _server = null!;
-
-    public async Task InitializeAsync() =>
-        _server = await RewardServerHost.StartAsync(new RewardServerOptions { Port = 0, SettingsPath = Settings });
-
-    public async Task DisposeAsync()
-    {
-        await _server.DisposeAsync();
-        _temp.Dispose();
-    }
-
     [Fact]
     public async Task TheVideoButtonClaimsTheLevelEndDiamondsOnceAndTheNextLevelFollows()
     {
-        var (won, next) = (_temp.File("won.json"), _temp.File("next.json"));
+        var (won, next) = (Temp.File("won.json"), Temp.File("next.json"));
         var script = await WinLevelOne();
         Line(script, PopupShown, $"wait {nameof(QL_WinView)}/BtnVideoGet");
         Line(script, PopupShown + 0.5, $"dump \"{won}\"");
@@ -80,7 +66,7 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     [Fact]
     public async Task ThePlainButtonGivesTheHintsAloneAndClaimsNothing()
     {
-        var (won, next) = (_temp.File("won.json"), _temp.File("next.json"));
+        var (won, next) = (Temp.File("won.json"), Temp.File("next.json"));
         var script = await WinLevelOne();
         Line(script, PopupShown, $"wait {nameof(QL_WinView)}/BtnGet");
         Line(script, PopupShown + 0.5, $"dump \"{won}\"");
@@ -99,10 +85,10 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
     }
 
     private IEnumerable<Quillon.Standins.RewardServer.Logging.RequestLogEntry> Requests(string path) =>
-        _server.RequestLog.Entries.Where(e => e.PathAndQuery.Split('?')[0] == path);
+        Server.RequestLog.Entries.Where(e => e.PathAndQuery.Split('?')[0] == path);
 
     /// <summary>The player of the run under test: the probe run before it made one of its own.</summary>
-    private Quillon.Standins.RewardServer.Storage.Player Player => _server.State.Players.All().MaxBy(p => p.Uid)!;
+    private Quillon.Standins.RewardServer.Storage.Player Player => Server.State.Players.All().MaxBy(p => p.Uid)!;
 
     /// <summary>A whole-number member of a JSON text, wherever it is nested.</summary>
     private static int Member(string json, string name) =>
@@ -115,17 +101,17 @@ public sealed class LevelEndRewardTests : IAsyncLifetime
 
     private async Task<StringBuilder> WinLevelOne()
     {
-        var script = await LevelOneWin.Script(_temp, (probe, dump) => Play(probe, dump));
-        _server.RequestLog.Clear();
+        var script = await LevelOneWin.Script(Temp, (probe, dump) => Play(probe, dump));
+        Server.RequestLog.Clear();
         return script;
     }
 
     private async Task Play(string script, string lastDump)
     {
-        var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script);
+        var path = Temp.Write(Guid.NewGuid().ToString("N") + ".txt", script);
         // A fresh player: the script answers the ad consent along with the other start-up questions.
-        using var game = AppProcess.Start("--headless", "--server", _server.BaseUrl, "--script", path,
-            "--data-dir", _temp.File("data-" + Path.GetFileName(path)));
+        using var game = AppProcess.Start("--headless", "--server", Server.BaseUrl, "--script", path,
+            "--data-dir", Temp.File("data-" + Path.GetFileName(path)));
         var exit = await game.WaitForExit(ExitLimit);
         Assert.True(exit == 0 && File.Exists(lastDump), await game.Printed());
     }

@@ -10,7 +10,7 @@ namespace Quillon.App.Tests;
 /// tell that nothing asked it; and the second panel family opened by name from scripts.
 /// </summary>
 [Collection(HeadlessProcesses.Name)]
-public sealed class OfflineRunTests : IDisposable
+public sealed class OfflineRunTests : HeldServerTest
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);
     private const string MenuPlay = "540 1120";
@@ -21,24 +21,13 @@ public sealed class OfflineRunTests : IDisposable
     private const string SettingsMusic = "540 745";
     private const string SettingsLogout = "540 1530";
     private const string StartButton = "540 1160";
-    private readonly TempFolder _temp = new();
-    private readonly EmbeddedRewardServer _server;
-
-    public OfflineRunTests() =>
-        _server = EmbeddedRewardServer.Start(_temp.File("server"), Path.Combine(AppContext.BaseDirectory, "content", "Resources", "ServerSettings.json"));
-
-    public void Dispose()
-    {
-        _server.Dispose();
-        _temp.Dispose();
-    }
 
     [Fact]
     public async Task OfflineTheGameStartsPlaysAndWinsLevelOneKeepsItsDataAndAsksTheServerNothing()
     {
-        var data = _temp.File("player");
-        var start = _temp.File("start.json");
-        var level = _temp.File("level.json");
+        var data = Temp.File("player");
+        var start = Temp.File("start.json");
+        var level = Temp.File("level.json");
         // A first start agrees to the privacy terms, logs in as a guest and answers the ad consent.
         var (state, _) = await Play(data, $"at 1 tap {PrivacyAgree}\nat 2 tap {GuestLogin}\nat 3.5 tap {ConsentAccept}\nat 4.5 dump \"{start}\"\n" +
             $"at 4.6 tap {MenuPlay}\nat 4.8 tap {MenuPlay}\nat 6 dump \"{level}\"", level,
@@ -46,7 +35,7 @@ public sealed class OfflineRunTests : IDisposable
         Assert.Equal(("main", 250), ((string?)Read(start)["scene"], (int)Read(start)["coins"]!));
         Assert.Equal("Level_1", (string?)state["scene"]);
 
-        var won = _temp.File("won.json");
+        var won = Temp.File("won.json");
         var differences = state["differences"]!.AsArray().Select(d => ((string)d!["name"]!, Coordinates(d["screen1"]!))).ToList();
         var script = new StringBuilder($"at 1.2 tap {MenuPlay}\nat 1.4 tap {MenuPlay}\n");
         // Level 1 teaches a tap on its first difference, then a zoom: a wheel notch in and, once play has begun, one out.
@@ -64,19 +53,19 @@ public sealed class OfflineRunTests : IDisposable
         Assert.Equal(2, (int)afterWin["prefs"]!["Level"]!);
         Assert.Equal(250, (int)afterWin["coins"]!);
         Assert.Equal((5, 0), ((int)afterWin["prefs"]!["GameProp_1"]!, (int)afterWin["prefs"]!["npa"]!));
-        Assert.Empty(_server.Handle.RequestLog.Entries);
+        Assert.Empty(Server.RequestLog.Entries);
     }
 
     [Fact]
     public async Task TheSettingsSwitchOutlivesARestartAndLogoutKeepsProgressAndConsentButNotTheCoins()
     {
-        var data = _temp.File("player");
-        var switched = _temp.File("switched.json");
+        var data = Temp.File("player");
+        var switched = Temp.File("switched.json");
         await Play(data, $"at 1 panel UISettingView\nat 2 tap {SettingsMusic}\nat 2.5 dump \"{switched}\"", switched,
             "--pref", "GameCoins=70", "--pref", "Level=4", "--pref", "npa=0");
         Assert.Equal(0, (int)Read(switched)["prefs"]!["GameMusic"]!);
 
-        var (before, after, restarted) = (_temp.File("before.json"), _temp.File("after.json"), _temp.File("restarted.json"));
+        var (before, after, restarted) = (Temp.File("before.json"), Temp.File("after.json"), Temp.File("restarted.json"));
         await Play(data, $"at 1 panel UISettingView\nat 1.5 dump \"{before}\"\nat 2 tap {SettingsLogout}\nat 2.5 dump \"{after}\"\n" +
             $"at 3 tap {StartButton}\nat 4 dump \"{restarted}\"", restarted);
 
@@ -93,7 +82,7 @@ public sealed class OfflineRunTests : IDisposable
         var again = Read(restarted);
         Assert.Equal("main", (string?)again["scene"]);
         Assert.Equal(["UIPrivacyAgreeView"], OpenPanels(again));
-        Assert.Empty(_server.Handle.RequestLog.Entries);
+        Assert.Empty(Server.RequestLog.Entries);
     }
 
     public static TheoryData<string, string[], string, string[]> Panels => new()
@@ -114,8 +103,8 @@ public sealed class OfflineRunTests : IDisposable
     [MemberData(nameof(Panels))]
     public async Task EachPanelOpensByNameShowsItsTextsAndTakesAPress(string panel, string[] texts, string press, string[] openAfter)
     {
-        var data = _temp.File("player");
-        var (launch, opened, pressed) = (_temp.File("launch.json"), _temp.File("opened.json"), _temp.File("pressed.json"));
+        var data = Temp.File("player");
+        var (launch, opened, pressed) = (Temp.File("launch.json"), Temp.File("opened.json"), Temp.File("pressed.json"));
         await Play(data, $"at 0.8 dump \"{launch}\"\nat 1 panel {panel}\nat 1.8 dump \"{opened}\"", opened);
         var shown = Controls(Read(opened));
         var target = shown.First(c => c.Text == press);
@@ -132,15 +121,15 @@ public sealed class OfflineRunTests : IDisposable
     [Fact]
     public async Task OverTheLiveFacadeAFailingLevelEndStillLeadsToTheSlider()
     {
-        _server.Handle.Faults.Add(new FaultRule(new FaultMatcher(null, "/game/levelEnd"), FaultFiring.Always, new StatusFault(500)));
-        var (waiting, gaveUp) = (_temp.File("waiting.json"), _temp.File("gaveup.json"));
+        Server.AddFault("/game/levelEnd", new StatusFault(500));
+        var (waiting, gaveUp) = (Temp.File("waiting.json"), Temp.File("gaveup.json"));
         // Over the live facade the start-up's privacy panel comes after the network: the level-won panel goes over it.
         var script = $"at 0.5 wait {nameof(UIPrivacyAgreeView)}\nat 1 panel GameWinView\nat 3 dump \"{waiting}\"\nat 9.5 tap 540 1300\nat 11 dump \"{gaveUp}\"";
 
-        var (state, _) = await Play(_temp.File("player"), script, gaveUp, "--server", _server.BaseUrl);
+        var (state, _) = await Play(Temp.File("player"), script, gaveUp, "--server", Server.BaseUrl);
 
         Assert.DoesNotContain(Controls(Read(waiting)), c => c.Path.Contains("/GameWinView/"));
-        Assert.Contains(_server.Handle.RequestLog.Entries, e => e.PathAndQuery.StartsWith("/game/levelEnd", StringComparison.Ordinal));
+        Assert.Contains(Server.RequestLog.Entries, e => e.PathAndQuery.StartsWith("/game/levelEnd", StringComparison.Ordinal));
         Assert.Equal("GameWinView", OpenPanels(state)[^1]);
         Assert.DoesNotContain(Controls(state), c => c.Path.Contains("/Frist/"));
     }
@@ -157,8 +146,8 @@ public sealed class OfflineRunTests : IDisposable
     /// <summary>One headless run over the data folder, offline unless a server is named.</summary>
     private async Task<(JsonObject State, string Printed)> Play(string dataDir, string script, string dump, params string[] extra)
     {
-        var path = _temp.Write(Guid.NewGuid().ToString("N") + ".txt", script);
-        var facade = extra.Contains("--server") ? Array.Empty<string>() : ["--data", "offline", "--server", _server.BaseUrl];
+        var path = Temp.Write(Guid.NewGuid().ToString("N") + ".txt", script);
+        var facade = extra.Contains("--server") ? Array.Empty<string>() : ["--data", "offline", "--server", Server.BaseUrl];
         using var game = AppProcess.Start([.. new[] { "--headless", "--script", path, "--data-dir", dataDir }, .. facade, .. extra]);
         var exit = await game.WaitForExit(ExitLimit);
         var printed = await game.Printed();

@@ -179,7 +179,7 @@ public sealed class AdMediationTests : HostTest
         var events = Events();
         var closed = events.Single(e => e.Name == "rewarded.Closed").Frame;
         var reward = events.Single(e => e.Name == "rewarded.Rewarded").Frame;
-        Assert.InRange((reward - closed) * FrameSeconds, FrameSeconds, 0.5);
+        Assert.InRange((reward - closed) * Frame, Frame, 0.5);
     }
 
     [Fact]
@@ -251,7 +251,7 @@ public sealed class AdMediationTests : HostTest
         OnAnotherThread(() => sdk.ShowRewarded(Video));
 
         Assert.False(OverlayHost.IsShowing);
-        Host.Step(FrameSeconds);
+        Step();
         Assert.True(OverlayHost.IsShowing);
         Run(20);
         Assert.Equal(["VideoStarted", "Rewarded", "VideoEnded", "Closed"], Names("rewarded").Where(n => n != "rewarded.Loaded").Select(n => n["rewarded.".Length..]));
@@ -293,7 +293,7 @@ public sealed class AdMediationTests : HostTest
     {
         var sdk = Loaded();
         sdk.ShowRewarded(Video);
-        Host.Step(FrameSeconds);
+        Step();
         Assert.True(OverlayHost.IsShowing);
         Assert.Equal("Reward in 15 s", sdk.OverlayCountdown);
         if (watch)

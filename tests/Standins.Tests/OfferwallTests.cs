@@ -97,7 +97,7 @@ public sealed class OfferwallTests : HostTest
         placement.RequestContent();
         Run(1.1);
         placement.ShowContent();
-        Host.Step(FrameSeconds);
+        Step();
         Taken();
         Assert.True(sdk.IsWallShowing);
         return placement;
@@ -150,7 +150,7 @@ public sealed class OfferwallTests : HostTest
         placement.ShowContent();
         Run(1.1);
         placement.ShowContent();
-        Host.Step(FrameSeconds);
+        Step();
 
         Assert.Equal(expected, Taken());
         var shown = expected.Contains($"ContentShown {name}");
@@ -183,11 +183,11 @@ public sealed class OfferwallTests : HostTest
         placement.RequestContent();
         Run(1.1);
         placement.ShowContent();
-        Host.Step(FrameSeconds);
+        Step();
         Assert.Equal(["RequestSucceeded offer content", "ContentReady offer", "ContentShown offer", "RewardRequested offer gems 3", "PurchaseRequested offer starter-pack"], Taken());
 
         Tap("Close");
-        Host.Step(FrameSeconds);
+        Step();
         Assert.DoesNotContain(UIQuery.Controls(), c => c.Path.EndsWith("/Close"));
         Assert.Equal(["ContentDismissed offer"], Taken());
         Assert.False(OverlayHost.IsShowing);
@@ -204,7 +204,7 @@ public sealed class OfferwallTests : HostTest
         OnAnotherThread(placement.ShowContent);
 
         Assert.False(sdk.IsWallShowing);
-        Host.Step(FrameSeconds);
+        Step();
         Assert.True(sdk.IsWallShowing);
         Assert.Equal(["RequestSucceeded offer content", "ContentReady offer", "ContentShown offer"], Taken());
     }
@@ -259,7 +259,7 @@ public sealed class OfferwallTests : HostTest
         Assert.Equal(["CurrencyBalanceReceived Coins 43", "CurrencyEarned Coins 40", "CurrencyBalanceReceived Coins 43"], Taken());
 
         sdk.ShowDefaultEarnedCurrencyAlert();
-        Host.Step(FrameSeconds);
+        Step();
         Assert.True(sdk.IsAlertShowing);
         Tap("OK");
         Assert.False(sdk.IsAlertShowing);

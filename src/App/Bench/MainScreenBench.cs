@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Fernhollow.Scripts.Popups;
 using Pinecrest.PluginsMgr;
-using Quillon.App.Dump;
 using Quillon.Engine;
+using Quillon.Game;
 using Quillon.Game.Content;
 
 namespace Quillon.App.Bench;
@@ -72,7 +72,7 @@ public static class MainScreenBench
 
         public bool IsOver()
         {
-            if (_upAt is null && APIDataGetMgr.GetAPIData.GetRunTempData.AllDataIsReadied && StateDump.Shows(MainScreenPanel)) _upAt = _clock.Elapsed;
+            if (_upAt is null && APIDataGetMgr.GetAPIData.GetRunTempData.AllDataIsReadied && ScreenNames.Shows(MainScreenPanel)) _upAt = _clock.Elapsed;
             if (_upAt is { } up) return _clock.Elapsed - up >= Quiet;
             if (_clock.Elapsed < Limit) return false;
             Console.Error.WriteLine($"{Name}: the main screen did not come up within {Limit.TotalSeconds:0} s");

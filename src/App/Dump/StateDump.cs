@@ -1,11 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Fernhollow.Scripts.Popups;
 using Pinecrest.PluginsMgr;
 using Quillon.Engine;
-using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
+using Quillon.Game;
 
 namespace Quillon.App.Dump;
 
@@ -50,25 +49,9 @@ public sealed class StateDump(InputRecorder input)
         File.WriteAllText(path, Build().ToJsonString(Indented));
     }
 
-    /// <summary>Whether the scene, a popup, an open panel or a reachable control (by its path's last name) is NAME.</summary>
-    public static bool Shows(string name) =>
-        Scenes.ActiveScene.Name == name
-        || PopupNames()?.Contains(name) == true
-        || PanelNames().Contains(name)
-        || UIQuery.Controls().Any(c => c.Path == name || c.Path.EndsWith("/" + name, StringComparison.Ordinal));
+    private static JsonArray? Popups() => ScreenNames.Popups() is { } names ? new JsonArray(names.Select(n => (JsonNode?)n).ToArray()) : null;
 
-    /// <summary>The popup stack from the bottom, by class name.</summary>
-    private static IEnumerable<string>? PopupNames() => MenuManager.instance?.popupStack.Select(p => p.GetType().Name);
-
-    /// <summary>The open panels by name, in the order they are drawn: bottom to top.</summary>
-    private static IEnumerable<string> PanelNames() => UIPanels.OpenPanels
-        .OrderBy(p => p.Layer)
-        .ThenBy(p => p.Transform.GetSiblingIndex())
-        .Select(p => p.SceneObject.Name);
-
-    private static JsonArray? Popups() => PopupNames() is { } names ? new JsonArray(names.Select(n => (JsonNode?)n).ToArray()) : null;
-
-    private static JsonArray Panels() => new(PanelNames().Select(n => (JsonNode?)n).ToArray());
+    private static JsonArray Panels() => new(ScreenNames.Panels().Select(n => (JsonNode?)n).ToArray());
 
     private static JsonObject Preferences()
     {

@@ -1,7 +1,4 @@
-using Quillon.Engine.Panels;
-
 /// <summary>The framework's login chooser: what runs once the player is logged in.</summary>
-public class UILoginAccountViewData : UIPanelData
+public class UILoginAccountViewData : LoginPanelData
 {
-    public Action? OnCompleteCall;
 }

@@ -1,8 +1,6 @@
 using Pinecrest.PluginsMgr;
 using Pinecrest.SDK;
-using Quillon.Engine;
 using Quillon.Engine.Panels;
-using Quillon.Engine.UI;
 
 /// <summary>
 /// The free-reward box: a rewarded video, then the reward server's free reward for the record's key.
@@ -10,40 +8,19 @@ using Quillon.Engine.UI;
 /// opener's failure). While the request runs collect is off; when no answer comes within the request's
 /// time-out (the data facade has shown its tip) collect comes back, so the player can try again.
 /// </summary>
-public class GiftBoxView : UIPanel<GiftBoxViewData>
+public class GiftBoxView : RewardBoxPanel<GiftBoxViewData>
 {
     public new const string Name = "GiftBoxView";
-    private static readonly PanelPop PopIn = new(Seconds: 0.3f, Stagger: 0.1f);
-
-    public SceneObject? top;
-    public SceneObject? Center;
-    public Button? BtnCollect;
-    public Button? btnClose;
-
     private int _request;
 
-    protected override void OnInit(UIPanelData? data)
-    {
-        AdoptData(data);
-        PanelPop.Shrink(top, Center, BtnCollect?.SceneObject, btnClose?.SceneObject);
-        btnClose?.OnClick.AddListener(OnClickClose);
-        BtnCollect?.OnClick.AddListener(OnClickCollect);
-    }
-
-    protected override void OnShow()
-    {
-        PopIn.InTurn(SceneObject, new(top, btnClose?.SceneObject), new(Center), new(BtnCollect?.SceneObject));
-    }
-
-
-    private void OnClickClose()
+    protected override void OnClickClose()
     {
         var failed = mData.FaildCall;
         CloseSelf();
         failed?.Invoke();
     }
 
-    private void OnClickCollect()
+    protected override void OnClickCollect()
     {
         PanelClicks.Play();
         SDKMgr.GetAD.ShowVideo(OnVideoResult);
@@ -75,14 +52,5 @@ public class GiftBoxView : UIPanel<GiftBoxViewData>
         if (!IsOpen || request != _request || UIPanels.IsOpen<UIFreeRewardSureView>()) return;
         _request++;
         if (BtnCollect is not null) BtnCollect.Interactable = true;
-    }
-
-    protected override void OnClear()
-    {
-        top = null;
-        Center = null;
-        BtnCollect = null;
-        btnClose = null;
-        base.OnClear();
     }
 }

@@ -1,7 +1,5 @@
-using System.Net.Http.Json;
 using System.Text.Json.Nodes;
 using Pinecrest.PluginsMgr;
-using Quillon.Engine.UI;
 using Quillon.Standins.RewardServer.Faults;
 
 namespace Quillon.App.Tests.CashOut;
@@ -17,8 +15,6 @@ public sealed class CashOutFlowTests : IDisposable
 
     private static List<string> Panels(JsonObject dump) => dump["panels"]!.AsArray().Select(p => (string)p!).ToList();
 
-    private static bool Reachable(string control) => UIQuery.Controls().Any(c => c.Path.EndsWith("/" + control, StringComparison.Ordinal));
-
     /// <summary>Opens the shop, picks the cheapest PayPal card and fills the form.</summary>
     private static void FillOrder(ShopSession app)
     {
@@ -28,7 +24,7 @@ public sealed class CashOutFlowTests : IDisposable
         var cards = Enumerable.Range(1, shop.ItemContent!.Transform.ChildCount - 1).Select(shop.ItemContent.Transform.GetChild).ToList();
         Assert.NotNull(shop.AllCardTypeSprites![0]);
         Assert.All(cards, c => Assert.Same(shop.AllCardTypeSprites[0], c.Find("icon")!.SceneObject.GetComponent<Quillon.Engine.UI.Image>()!.Sprite));
-        app.Tap("USD 0.5");
+        app.TapText("USD 0.5");
         Assert.Contains("UICoinOrderInfoView", Panels(app.Dump()));
         app.Type("InputAccountInfo/InputField", "ann@pay.example");
         app.Type("InputNameInfo/InputField", "Ann Lee");
@@ -47,8 +43,8 @@ public sealed class CashOutFlowTests : IDisposable
 
         // Slow enough that the second press lands while the first order is on its way, even on a machine
         // busy enough to stall the game between two frames.
-        app.Server.Faults.Add(new FaultRule(new FaultMatcher(null, Exchange), FaultFiring.Always, new DelayFault(TimeSpan.FromSeconds(2))));
-        var submit = ShopSession.Where("BtnSubmit");
+        app.Server.AddFault(Exchange, new DelayFault(TimeSpan.FromSeconds(2)));
+        var submit = app.Control("BtnSubmit").ScreenCenter;
         app.TapScreen(submit);
         app.TapScreen(submit);
         Assert.Contains("UICoinOrderInfoView", Panels(app.Dump()));
@@ -58,7 +54,7 @@ public sealed class CashOutFlowTests : IDisposable
 
         var after = app.Dump();
         Assert.Equal(["QLCoinShopView", "UICoinOrderSubmitResultView"], Panels(after).Where(p => p is not "UITipLineVIew" and not "QLMainBottonView"));
-        Assert.Equal(1, app.Requests(Exchange));
+        Assert.Equal(1, app.Server.Requests(Exchange));
         Assert.Equal([("coinshop_card", "101", "0.5")], app.Exchanges);
         Assert.Equal(1000, app.ServerCoins);
         Assert.Equal(app.ServerCoins, (int)after["coins"]!);
@@ -74,10 +70,10 @@ public sealed class CashOutFlowTests : IDisposable
         FillOrder(app);
 
         app.Tap("BtnSubmit");
-        app.RunUntil(() => app.Requests(Exchange) == 1, "the order never reached the server");
+        app.RunUntil(() => app.Server.Requests(Exchange) == 1, "the order never reached the server");
         app.RunUntil(() => ShopSession.TipLines.Contains(FailedTip), "the failed order was never told");
         // The button stays off until the refusal has reached the form.
-        app.RunUntil(() => Reachable("BtnSubmit"), "the form never took the refusal");
+        app.RunUntil(() => app.IsOnScreen("BtnSubmit"), "the form never took the refusal");
 
         var after = app.Dump();
         Assert.Contains("UICoinOrderInfoView", Panels(after));
@@ -93,15 +89,15 @@ public sealed class CashOutFlowTests : IDisposable
         using var app = ShopSession.Start(_temp);
         app.LogIn(coins: 6000);
         FillOrder(app);
-        app.Server.Faults.Add(new FaultRule(new FaultMatcher("POST", Exchange), FaultFiring.Next(1), new DropReplyFault()));
+        app.Server.AddFault(Exchange, new DropReplyFault(), FaultFiring.Next(1), "POST");
 
         app.Tap("BtnSubmit");
         app.RunUntil(() => ShopSession.TipLines.Contains(FailedTip), "the failed order was never told");
-        app.RunUntil(() => Reachable("BtnSubmit"), "the form never took another press");
+        app.RunUntil(() => app.IsOnScreen("BtnSubmit"), "the form never took another press");
 
         // The server placed the order; by the time the form takes a press again, the game shows it as spent.
         var after = app.Dump();
-        Assert.Equal(1, app.Requests(Exchange));
+        Assert.Equal(1, app.Server.Requests(Exchange));
         Assert.Equal(1000, app.ServerCoins);
         Assert.Equal(app.ServerCoins, (int)after["coins"]!);
         Assert.Equal("1000=USD0.10", ShopSession.Open<QLCoinShopView>()!.Bilivalue!.Text);
@@ -110,7 +106,7 @@ public sealed class CashOutFlowTests : IDisposable
 
         app.Tap("btnClose");
         Quillon.Engine.Panels.UIPanels.Open<UICoinShopView>(APIDataGetMgr.GetAPIData.GetCoinShopViewConfig());
-        app.Frame();
+        app.Step();
         app.Tap("BtnLog");
         app.RunUntil(() => ShopSession.Open<UICoinShopLogView>()?.Data.ListConfigs is not null, "the records never arrived");
         var row = Assert.Single(ShopSession.Open<UICoinShopLogView>()!.Data.ListConfigs!);
@@ -125,15 +121,15 @@ public sealed class CashOutFlowTests : IDisposable
         var card = app.Server.State.Shop.Cards("Paypal")[0];
         var orders = Enumerable.Range(0, 3)
             .Select(_ => app.Server.State.Shop.CreateOrder(app.Uid, card, "ann@pay.example", "Ann", "0812", 1_700_000_000)).ToList();
-        Control($"{app.Server.BaseUrl}/__standin/orders/{orders[1]}", new JsonObject { ["state"] = "paid", ["message"] = "" });
-        Control($"{app.Server.BaseUrl}/__standin/orders/{orders[2]}", new JsonObject { ["state"] = "failed", ["message"] = "account closed" });
+        app.Server.Control($"/orders/{orders[1]}", new JsonObject { ["state"] = "paid", ["message"] = "" });
+        app.Server.Control($"/orders/{orders[2]}", new JsonObject { ["state"] = "failed", ["message"] = "account closed" });
 
         Quillon.Engine.Panels.UIPanels.Open<UICoinShopView>(APIDataGetMgr.GetAPIData.GetCoinShopViewConfig());
         // Opened between frames, the shop takes its layout in the next one.
-        app.Frame();
+        app.Step();
         app.Tap("BtnLog");
         app.RunUntil(() => ShopSession.Open<UICoinShopLogView>()?.Data.ListConfigs is not null, "the records never arrived");
-        app.Frame();
+        app.Step();
 
         var records = ShopSession.Open<UICoinShopLogView>()!;
         var byBadge = records.Data.ListConfigs!.ToDictionary(c => c.code, c => c.msg);
@@ -147,12 +143,4 @@ public sealed class CashOutFlowTests : IDisposable
         Assert.Equal(records.Data.ListConfigs!.Select(c => c.code), badges);
         Assert.Contains("UICoinShopLogView", Panels(app.Dump()));
     }
-
-    // Off the game's thread: the stand-in answers on its own.
-    private static void Control(string url, JsonObject body) => Task.Run(async () =>
-    {
-        using var http = new HttpClient();
-        var reply = await http.PostAsJsonAsync(url, body);
-        Assert.True(reply.IsSuccessStatusCode, await reply.Content.ReadAsStringAsync());
-    }).GetAwaiter().GetResult();
 }

@@ -70,8 +70,8 @@ public sealed class LaunchScreensTests : IDisposable
     [DesktopFact]
     public async Task AnAppBelowTheServersMinimumShowsTheUpdatePrompt()
     {
-        using var server = EmbeddedRewardServer.Start(_temp.File("server"), Settings);
-        server.Handle.State.GlobalConfig.Set("minVersion", "99.0.0");
+        using var server = RewardServerFixture.Start();
+        server.State.GlobalConfig.Set("minVersion", "99.0.0");
         var script = _temp.Write("s.txt", string.Join('\n',
             "at 1.5 wait BtnUpdate", $"at 2 screenshot \"{Shot("update")}\"", $"at 2 dump \"{Dump("update")}\"", "at 2.5 quit"));
 

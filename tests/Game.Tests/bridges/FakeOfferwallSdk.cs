@@ -2,9 +2,6 @@ using Quillon.Engine.Sdk;
 
 namespace Quillon.Game.Tests.Bridges;
 
-// Events of the SDK that these tests never raise.
-#pragma warning disable CS0067
-
 /// <summary>
 /// An offerwall SDK that answers on its own thread: connects as scripted, finds content for each
 /// request as scripted, and records every show with the thread it ran on.
@@ -87,23 +84,25 @@ public sealed class FakeOfferwallSdk : IOfferwallSdk, IDisposable
     public event Action<OfferwallError>? ConnectFailed;
     public event Action<OfferwallError>? ConnectWarning;
     public event Action<IOfferwallPlacement>? RequestSucceeded;
-    public event Action<IOfferwallPlacement, string>? RequestFailed;
     public event Action<IOfferwallPlacement>? ContentReady;
     public event Action<IOfferwallPlacement>? ContentShown;
     public event Action<IOfferwallPlacement>? ContentDismissed;
-    public event Action<IOfferwallPlacement, IOfferwallActionRequest, string>? PurchaseRequested;
     public event Action<IOfferwallPlacement, IOfferwallActionRequest, string, int>? RewardRequested;
-    public event Action<IOfferwallPlacement>? SetCurrencyBalanceSucceeded;
-    public event Action<IOfferwallPlacement, OfferwallError>? SetCurrencyBalanceFailed;
-    public event Action<IOfferwallPlacement>? SetRequiredAmountSucceeded;
-    public event Action<IOfferwallPlacement, OfferwallError>? SetRequiredAmountFailed;
-    public event Action<string, int>? AwardCurrencySucceeded;
-    public event Action<string>? AwardCurrencyFailed;
-    public event Action<string, int>? SpendCurrencySucceeded;
-    public event Action<string>? SpendCurrencyFailed;
-    public event Action<string, int>? CurrencyBalanceReceived;
-    public event Action<string>? CurrencyBalanceFailed;
     public event Action<string, int>? CurrencyEarned;
+
+    // What these tests never raise keeps no handlers.
+    event Action<IOfferwallPlacement, string> IOfferwallSdk.RequestFailed { add { } remove { } }
+    event Action<IOfferwallPlacement, IOfferwallActionRequest, string> IOfferwallSdk.PurchaseRequested { add { } remove { } }
+    event Action<IOfferwallPlacement> IOfferwallSdk.SetCurrencyBalanceSucceeded { add { } remove { } }
+    event Action<IOfferwallPlacement, OfferwallError> IOfferwallSdk.SetCurrencyBalanceFailed { add { } remove { } }
+    event Action<IOfferwallPlacement> IOfferwallSdk.SetRequiredAmountSucceeded { add { } remove { } }
+    event Action<IOfferwallPlacement, OfferwallError> IOfferwallSdk.SetRequiredAmountFailed { add { } remove { } }
+    event Action<string, int> IOfferwallSdk.AwardCurrencySucceeded { add { } remove { } }
+    event Action<string> IOfferwallSdk.AwardCurrencyFailed { add { } remove { } }
+    event Action<string, int> IOfferwallSdk.SpendCurrencySucceeded { add { } remove { } }
+    event Action<string> IOfferwallSdk.SpendCurrencyFailed { add { } remove { } }
+    event Action<string, int> IOfferwallSdk.CurrencyBalanceReceived { add { } remove { } }
+    event Action<string> IOfferwallSdk.CurrencyBalanceFailed { add { } remove { } }
 
     public sealed class Placement(FakeOfferwallSdk sdk, string name) : IOfferwallPlacement
     {

@@ -5,19 +5,6 @@ using Quillon.Engine;
 
 namespace Quillon.Game.Tests.Core;
 
-/// <summary>Same members, in the same order, as the facade's local flags record.</summary>
-public class LocalFlagsRecord
-{
-    public bool IsAgreePrivacy;
-    public bool IsLogining;
-    public bool Music;
-    public bool Sound;
-    public int PassLevelSliderRewardValue;
-    public bool IsSkipVideoGetCheckin;
-
-    public int VideoSpeedUp { get; set; }
-}
-
 public class LoginRecord
 {
     public bool IsLogined;
@@ -31,7 +18,7 @@ public class DataControlTests
     private const int FiveDays = 7200;
     private const string ExpiryPattern = "M/d/yyyy h:mm:ss tt";
 
-    private static readonly string FlagsKey = typeof(LocalFlagsRecord).FullName!;
+    private static readonly string FlagsKey = typeof(BaseLocalData).FullName!;
     private static readonly string LoginKey = typeof(LoginRecord).FullName!;
     private static readonly string LoginExpiryKey = LoginKey + "_Validity";
 
@@ -52,7 +39,7 @@ public class DataControlTests
     {
         _store.SetString(FlagsKey, "stored before");
 
-        var error = Assert.Throws<ArgumentException>(() => Open<LocalFlagsRecord>(key: key));
+        var error = Assert.Throws<ArgumentException>(() => Open<BaseLocalData>(key: key));
 
         Assert.Contains("16 ASCII characters", error.Message);
         Assert.Equal("stored before", _store.GetString(FlagsKey));
@@ -61,7 +48,7 @@ public class DataControlTests
     [Fact]
     public void DefaultFlagsRecordIsStoredAsTheKnownCipherText()
     {
-        Open<LocalFlagsRecord>().Save();
+        Open<BaseLocalData>().Save();
 
         Assert.Equal(
             "txK5abAMvgMYlKDmiOvieGb+gfbuzkM2ZWq6EEROwsH7vMPy8iOUHCpP8cWP3ssA0B40U0LGRT0C4ZjYO4Z2O99et/it8BKfKsRHah3sJmflDN5dsjYNj9s9oB+UNeZBxaUjMCC2c6H6L3/zB0Vj7TzDg728lfgp0S2OIzC2J9PmI6AOW5AT7qlg42XqQbFCcf8lSSNltH3hScZmuUehpg==",
@@ -203,12 +190,12 @@ public class DataControlTests
     [Fact]
     public void WithoutValidityALeftOverExpiryIsIgnored()
     {
-        var flags = Open<LocalFlagsRecord>();
+        var flags = Open<BaseLocalData>();
         flags.GetData.IsAgreePrivacy = true;
         flags.Save();
         _store.SetString(FlagsKey + "_Validity", Expiry(_now.AddDays(-1)));
 
-        Assert.True(Open<LocalFlagsRecord>().GetData.IsAgreePrivacy);
+        Assert.True(Open<BaseLocalData>().GetData.IsAgreePrivacy);
     }
 
     [Fact]
@@ -249,7 +236,7 @@ public class DataControlTests
         using var engine = new EngineTestHost();
         Quillon.Game.Core.ServerSettings.Current = Quillon.Game.Core.ServerSettings.FromJson($"{{\"configKey\":\"{TestKey}\"}}");
 
-        var container = new DataControl<LocalFlagsRecord>();
+        var container = new DataControl<BaseLocalData>();
         container.GetData.Music = true;
         container.Save();
 

@@ -3,29 +3,24 @@ using Quillon.Engine;
 namespace Quillon.Game.Tests.Core;
 
 /// <summary>A fresh engine host for one test, with a content folder of its own.</summary>
-public sealed class EngineTestHost : IDisposable
+public sealed class EngineTestHost : GameDriver, IDisposable
 {
-    private readonly string _contentRoot = Path.Combine(Path.GetTempPath(), "quillon-core-" + Guid.NewGuid().ToString("N"));
+    private readonly ContentFolder _content = new();
 
-    public EngineTestHost(int platformCode = 11, TimeProvider? wallClock = null)
-    {
-        Directory.CreateDirectory(Path.Combine(_contentRoot, "Resources"));
+    public EngineTestHost(int platformCode = 11, TimeProvider? wallClock = null) =>
         Host = EngineHost.Create(new EngineHostOptions
         {
-            ContentRoot = _contentRoot, PlatformCode = platformCode, WallClock = wallClock ?? TimeProvider.System,
+            ContentRoot = _content.Root, PlatformCode = platformCode, WallClock = wallClock ?? TimeProvider.System,
         });
-    }
 
-    public EngineHost Host { get; }
+    public override EngineHost Host { get; }
 
     public void WriteResource(string relativePath, string text) =>
-        File.WriteAllText(Path.Combine(_contentRoot, "Resources", relativePath), text);
-
-    public void Step(int frames = 1) => Host.StepFrames(frames);
+        File.WriteAllText(Path.Combine(_content.Resources, relativePath), text);
 
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(_contentRoot, recursive: true);
+        _content.Dispose();
     }
 }

@@ -71,7 +71,7 @@ public sealed class AccountGateTests
         using var rig = FacadeRig.Start();
         rig.BootLoggedIn();
         rig.Facade.SetCoin(42);
-        rig.AddFault("/v4/login", new StatusFault(500));
+        rig.Server.AddFault("/v4/login", new StatusFault(500));
 
         var answer = rig.Complete<bool>(done => rig.Facade.LoginVisitor(done), "failed login");
         rig.Settle();
@@ -91,7 +91,7 @@ public sealed class AccountGateTests
         rig.BootConfigured();
 
         Assert.False(rig.Facade.IsLogining());
-        Assert.Equal(0, rig.RequestCount("/user"));
+        Assert.Equal(0, rig.Server.Requests("/user"));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class AccountGateTests
         using var rig = FacadeRig.Start();
         rig.BootConfigured();
         rig.Native.SignInReply = SignIn;
-        rig.AddFault("/v4/login", new BodyFault(BodyFault.Empty));
+        rig.Server.AddFault("/v4/login", new BodyFault(BodyFault.Empty));
 
         var answer = rig.Complete<bool>(done => rig.Facade.LoginGoogle(done), "google login");
 
@@ -140,7 +140,7 @@ public sealed class AccountGateTests
         rig.Drain();
 
         Assert.Equal(["login faild"], rig.Tips);
-        Assert.Equal(0, rig.RequestCount("/v4/login"));
+        Assert.Equal(0, rig.Server.Requests("/v4/login"));
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class AdGateTests
         Assert.Equal(allowed, answer);
         Assert.Equal(0, tipsWhenAnswered);
         Assert.True(tips.SequenceEqual(rig.Tips), what);
-        Assert.Equal(requests, rig.RequestCount("/ad/isok"));
+        Assert.Equal(requests, rig.Server.Requests("/ad/isok"));
     }
 
     public static TheoryData<string, int?, int, bool, bool, string[]> TimedAds => new()
@@ -123,7 +123,7 @@ public sealed class AdGateTests
         var answer = rig.Complete<bool>(done => rig.Facade.CheckIsCanEnterOfferwall("tapjoy", done), "offerwall permission");
 
         Assert.Equal(allowed, answer);
-        Assert.Equal(1, rig.RequestCount("/integral/isok"));
+        Assert.Equal(1, rig.Server.Requests("/integral/isok"));
     }
 
     [Fact]

@@ -99,11 +99,11 @@ public sealed class CashOutShopTests
     {
         using var rig = FacadeRig.Start();
         rig.BootLoggedIn();
-        rig.AddFault("/reward/exchage/record", new Quillon.Standins.RewardServer.Faults.StatusFault(500));
+        rig.Server.AddFault("/reward/exchage/record", new Quillon.Standins.RewardServer.Faults.StatusFault(500));
         var records = new List<UICoinShopLogViewData>();
 
         rig.Facade.GetCoinShopAllExchangeLogInfos(records.Add);
-        Assert.True(rig.PumpUntil(() => rig.RequestCount("/reward/exchage/record") == 1));
+        Assert.True(rig.PumpUntil(() => rig.Server.Requests("/reward/exchage/record") == 1));
         rig.Drain();
 
         Assert.Empty(records);

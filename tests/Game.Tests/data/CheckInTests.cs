@@ -20,7 +20,7 @@ public sealed class CheckInTests
     {
         using var rig = FacadeRig.Start();
         rig.BootLoggedIn();
-        rig.AddFault("/checkIn/status", new BodyFault(
+        rig.Server.AddFault("/checkIn/status", new BodyFault(
             "{\"checkIn\":true,\"days\":10,\"checkConfig\":[{\"day\":3,\"diamond\":70},{\"day\":1,\"diamond\":50},{\"day\":2,\"diamond\":60}]}"));
 
         var board = rig.Complete<CheckInViewData>(done => rig.Facade.GetCheckInViewData(done), "check-in board");
@@ -35,11 +35,11 @@ public sealed class CheckInTests
     {
         using var rig = FacadeRig.Start();
         rig.BootLoggedIn();
-        rig.AddFault("/checkIn/status", new StatusFault(500));
+        rig.Server.AddFault("/checkIn/status", new StatusFault(500));
         var boards = new List<CheckInViewData>();
 
         rig.Facade.GetCheckInViewData(boards.Add);
-        Assert.True(rig.PumpUntil(() => rig.RequestCount("/checkIn/status") == 1));
+        Assert.True(rig.PumpUntil(() => rig.Server.Requests("/checkIn/status") == 1));
         rig.Drain();
 
         Assert.Empty(boards);
@@ -78,7 +78,7 @@ public sealed class CheckInTests
         rig.Drain();
 
         Assert.Empty(answers);
-        Assert.Equal(0, rig.RequestCount("/checkIn"));
+        Assert.Equal(0, rig.Server.Requests("/checkIn"));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class CheckInTests
     {
         using var rig = FacadeRig.Start();
         rig.BootLoggedIn();
-        rig.AddFault("/checkIn", new BodyFault(BodyFault.Empty), FaultFiring.Next(1));
+        rig.Server.AddFault("/checkIn", new BodyFault(BodyFault.Empty), FaultFiring.Next(1));
         rig.Ad.VideoOutcomes.Enqueue(true);
 
         var first = rig.Complete<bool>(done => rig.Facade.GetCheckInReward(done), "failed check-in");
@@ -114,7 +114,7 @@ public sealed class CheckInTests
         var answers = new List<bool>();
         rig.Facade.GetCheckInReward(answers.Add);
         Assert.True(rig.PumpUntil(() => rig.Confirmation is not null));
-        rig.AddFault("/add-diamond", new BodyFault(BodyFault.ErrorObject), FaultFiring.Next(1));
+        rig.Server.AddFault("/add-diamond", new BodyFault(BodyFault.ErrorObject), FaultFiring.Next(1));
 
         rig.Collect();
         Assert.NotNull(rig.Confirmation);

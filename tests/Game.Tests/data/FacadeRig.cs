@@ -1,5 +1,4 @@
 using Manager;
-using Manager.Tip;
 using Pinecrest.Data;
 using Pinecrest.LXServer;
 using Pinecrest.LXServer.API.SerializationClass;
@@ -21,7 +20,7 @@ namespace Quillon.Game.Tests.Data;
 /// URL opener and the clipboard. Panels open for real; tips are recorded. A restart makes a new host
 /// and facade over the same preferences store.
 /// </summary>
-public sealed class FacadeRig : IDisposable
+public sealed class FacadeRig : GameDriver, IDisposable
 {
     public const string ConfigKey = "rig-config-key16";
     public const string AndroidOfferwallKey = "builtin-android-offerwall-key";
@@ -42,23 +41,23 @@ public sealed class FacadeRig : IDisposable
         ["google_login_id"] = "remote-web-client",
     };
 
-    private readonly string _contentRoot = Path.Combine(Path.GetTempPath(), "quillon-facade-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _tips = [];
+    private readonly ContentFolder _content = new();
+    private readonly RecordedTips _tips = new();
     private readonly int _platformCode;
     private int _device;
+    private EngineHost? _host;
 
-    private FacadeRig(RewardServerHandle server, int platformCode)
+    private FacadeRig(RewardServerFixture server, int platformCode)
     {
         Server = server;
         _platformCode = platformCode;
-        Directory.CreateDirectory(Path.Combine(_contentRoot, "Resources"));
         Restart();
     }
 
-    public RewardServerHandle Server { get; }
+    public RewardServerFixture Server { get; }
     public MemoryPreferenceStore Store { get; } = new();
     public ConsoleCapture Console { get; private set; } = null!;
-    public EngineHost Host { get; private set; } = null!;
+    public override EngineHost Host => _host!;
     public APIServerData Facade { get; private set; } = null!;
     public CountingWebTool Web { get; private set; } = null!;
     public RecordingAd Ad { get; private set; } = null!;
@@ -77,17 +76,13 @@ public sealed class FacadeRig : IDisposable
     {
         var values = new Dictionary<string, string> { ["configKey"] = ConfigKey };
         foreach (var (key, value) in RemoteSdk) values[key] = value;
-        var server = Task.Run(() => RewardServerHost.StartAsync(new RewardServerOptions { Settings = new StandinSettings(values), Rules = rules ?? new() }))
-            .GetAwaiter().GetResult();
+        var server = RewardServerFixture.Start(new RewardServerOptions { Settings = new StandinSettings(values), Rules = rules ?? new() });
         var rig = new FacadeRig(server, platformCode);
         if (remoteChanges is not null) rig.ReplaceRemoteSdk(remoteChanges);
         return rig;
     }
 
-    public IReadOnlyList<string> Tips
-    {
-        get { lock (_tips) return _tips.ToList(); }
-    }
+    public IReadOnlyList<string> Tips => _tips.Texts;
 
     public int CoinFlies => Console.Lines.Count(l => l.Line == CoinFlyLine);
 
@@ -101,18 +96,15 @@ public sealed class FacadeRig : IDisposable
     /// </summary>
     public void Restart()
     {
-        Host?.Dispose();
-        Host = EngineHost.Create(new EngineHostOptions
+        _host?.Dispose();
+        _host = EngineHost.Create(new EngineHostOptions
         {
-            ContentRoot = _contentRoot, DataPath = Path.Combine(_contentRoot, "device-" + _device), Preferences = Store, PlatformCode = _platformCode,
+            ContentRoot = _content.Root, DataPath = Path.Combine(_content.Root, "device-" + _device), Preferences = Store, PlatformCode = _platformCode,
         });
         // The console and the tips are the host's own: every run captures them again, into the same lists.
         if (Console is null) Console = new ConsoleCapture();
         else Console.Attach();
-        TipOutlet.TipLine.SetPresenter(tip =>
-        {
-            lock (_tips) _tips.Add(tip);
-        });
+        _tips.Attach();
         ServerSettings.Current = ServerSettings.FromJson(Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, string>
         {
             [ServerSettings.BaseUrlName] = Server.BaseUrl,
@@ -140,8 +132,8 @@ public sealed class FacadeRig : IDisposable
             Now = () => Now,
             DrawPercent = () => Draws.Dequeue(),
         });
-        Host.StepFrames(1);
-        lock (_tips) _tips.Clear();
+        Step();
+        _tips.Clear();
     }
 
     /// <summary>As <see cref="Restart"/>, on a device the server has not seen.</summary>
@@ -155,15 +147,14 @@ public sealed class FacadeRig : IDisposable
     public void Boot()
     {
         InitTask = Facade.Init();
-        Assert.True(PumpUntil(Facade.InitIsComplete, 15), "start-up did not let the game start");
+        RunUntil(Facade.InitIsComplete, "start-up did not let the game start");
     }
 
     /// <summary>Starts the facade and runs until its start-up ended, SDK set-ups included.</summary>
     public void BootConfigured()
     {
         Boot();
-        Assert.True(PumpUntil(() => InitTask!.IsCompleted, 15), "the SDK set-ups did not run");
-        InitTask!.GetAwaiter().GetResult();
+        Run(InitTask!, "the SDK set-ups");
     }
 
     public void BootLoggedIn()
@@ -172,27 +163,13 @@ public sealed class FacadeRig : IDisposable
         Assert.True(Complete<bool>(done => Facade.LoginVisitor(done), "visitor login"));
     }
 
-    /// <summary>Runs one operation and returns what its completion received; fails when it completes twice.</summary>
-    public T Complete<T>(Action<Action<T>> operation, string what, double realSeconds = 15)
-    {
-        var results = new List<T>();
-        operation(results.Add);
-        Assert.True(PumpUntil(() => results.Count > 0, realSeconds), what + " never completed");
-        Settle();
-        return Assert.Single(results);
-    }
-
-    /// <summary>Runs frames, with real time passing for the network, until the condition holds.</summary>
-    public bool PumpUntil(Func<bool> condition, double realSeconds = 15) =>
-        RealTimeFrames.RunUntil(Host, condition, TimeSpan.FromSeconds(realSeconds));
-
     /// <summary>A few frames, so that queued tips and late completions land.</summary>
-    public void Settle() => Host.StepFrames(3);
+    public void Settle() => Step(3);
 
     /// <summary>Runs frames until every request of the server client in flight has been answered, and a few more.</summary>
     public void Drain()
     {
-        Assert.True(PumpUntil(() => Web.InFlight == 0), "requests were still in flight");
+        RunUntil(() => Web.InFlight == 0, "requests were still in flight");
         Settle();
     }
 
@@ -203,14 +180,9 @@ public sealed class FacadeRig : IDisposable
     {
         var panel = Confirmation ?? throw new InvalidOperationException("no confirmation is showing");
         panel.BtnCollect!.OnClick.Invoke();
-        Assert.True(PumpUntil(() => !panel.IsOpen || panel.BtnCollect is { Interactable: true }), "the claim was never answered");
+        RunUntil(() => !panel.IsOpen || panel.BtnCollect is { Interactable: true }, "the claim was never answered");
         Settle();
     }
-
-    public int RequestCount(string path) => Server.RequestLog.Entries.Count(e => e.PathAndQuery.Split('?')[0] == path);
-
-    public void AddFault(string path, FaultAction action, FaultFiring? firing = null) =>
-        Server.Faults.Add(new FaultRule(new FaultMatcher(null, path), firing ?? FaultFiring.Always, action));
 
     public void ReplaceRemoteSdk(IReadOnlyDictionary<string, string?> changes)
     {
@@ -221,13 +193,13 @@ public sealed class FacadeRig : IDisposable
             if (value is null) json.Remove(key);
             else json[key] = value;
         }
-        AddFault("/sdk/config.json", new BodyFault(json.ToString(Newtonsoft.Json.Formatting.None)));
+        Server.AddFault("/sdk/config.json", new BodyFault(json.ToString(Newtonsoft.Json.Formatting.None)));
     }
 
     public void Dispose()
     {
         Host.Dispose();
-        Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-        Directory.Delete(_contentRoot, recursive: true);
+        Server.Dispose();
+        _content.Dispose();
     }
 }

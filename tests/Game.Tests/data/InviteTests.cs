@@ -30,7 +30,7 @@ public sealed class InviteTests
 
         Assert.Equal([rig.Uid.ToString()], rig.OfferwallUsers);
         Assert.Equal(("Invite Successful Reward", "350"), (rig.Confirmation!.dec!.Text, rig.Confirmation.textDdiamond!.Text));
-        Assert.Equal(0, rig.RequestCount("/integral/" + rig.Uid));
+        Assert.Equal(0, rig.Server.Requests("/integral/" + rig.Uid));
         rig.Collect();
         Assert.Equal(350, rig.Facade.GetCoins);
         Assert.Equal(1, rig.CoinFlies);
@@ -53,18 +53,18 @@ public sealed class InviteTests
         InviteMessages(rig, 100);
         rig.Facade.GetUserInfoAfter();
         Assert.True(rig.PumpUntil(() => rig.Confirmation is not null));
-        rig.AddFault("/message/read", new BodyFault("{\"diamond\":0,\"totalDiamond\":0}"), FaultFiring.Next(1));
+        rig.Server.AddFault("/message/read", new BodyFault("{\"diamond\":0,\"totalDiamond\":0}"), FaultFiring.Next(1));
 
         rig.Collect();
         rig.Drain();
 
         Assert.NotNull(rig.Confirmation);
         Assert.Equal(["get faild,please try again"], rig.Tips);
-        Assert.Equal(0, rig.RequestCount("/integral/" + rig.Uid));
+        Assert.Equal(0, rig.Server.Requests("/integral/" + rig.Uid));
         rig.Collect();
         Assert.True(rig.PumpUntil(() => rig.Facade.AutoRewardChecks!.IsCompleted));
         Assert.Equal(100, rig.Facade.GetCoins);
-        Assert.Equal(1, rig.RequestCount("/integral/" + rig.Uid));
+        Assert.Equal(1, rig.Server.Requests("/integral/" + rig.Uid));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class InviteTests
         rig.Drain();
 
         Assert.Equal(1080, rig.Facade.GetCoins);
-        Assert.Equal(2, rig.RequestCount("/integral/reward"));
+        Assert.Equal(2, rig.Server.Requests("/integral/reward"));
         Assert.Empty(rig.Server.State.Offerwall.Pending(rig.Uid));
         Assert.Equal(0, rig.CoinFlies);
     }
@@ -102,8 +102,8 @@ public sealed class InviteTests
         Assert.True(rig.PumpUntil(() => rig.Confirmation is not null));
         rig.Drain();
         // The first claim is answered as usual, the second one fails.
-        rig.AddFault("/integral/reward", new DelayFault(TimeSpan.Zero), FaultFiring.Next(1));
-        rig.AddFault("/integral/reward", new BodyFault(BodyFault.Empty));
+        rig.Server.AddFault("/integral/reward", new DelayFault(TimeSpan.Zero), FaultFiring.Next(1));
+        rig.Server.AddFault("/integral/reward", new BodyFault(BodyFault.Empty));
 
         rig.Collect();
         Assert.NotNull(rig.Confirmation);
@@ -127,7 +127,7 @@ public sealed class InviteTests
         Assert.True(rig.PumpUntil(() => rig.Facade.AutoRewardChecks!.IsCompleted));
 
         Assert.Null(rig.Confirmation);
-        Assert.Equal(1, rig.RequestCount("/integral/" + rig.Uid));
+        Assert.Equal(1, rig.Server.Requests("/integral/" + rig.Uid));
         Assert.Contains(rig.Console.Lines, l => l.Line == "CheckInviteAutoReward");
         Assert.Contains(rig.Console.Lines, l => l.Line == "CheckOfferwallAutoReward");
     }
@@ -148,7 +148,7 @@ public sealed class InviteTests
         Assert.False(accepted);
         Assert.Equal(0, tipsWhenAnswered);
         Assert.Equal(["code is null"], rig.Tips);
-        Assert.Equal(0, rig.RequestCount("/checkCode"));
+        Assert.Equal(0, rig.Server.Requests("/checkCode"));
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public sealed class InviteTests
         Assert.True(accepted);
         Assert.Equal(1, rig.Cache.GetUserInfo!.isWriteCode);
         Assert.Equal(("invite code reward", "500"), (rig.Confirmation!.dec!.Text, rig.Confirmation.textDdiamond!.Text));
-        rig.AddFault("/add-diamond", new StatusFault(500), FaultFiring.Next(1));
+        rig.Server.AddFault("/add-diamond", new StatusFault(500), FaultFiring.Next(1));
         rig.Collect();
         Assert.NotNull(rig.Confirmation);
         rig.Collect();

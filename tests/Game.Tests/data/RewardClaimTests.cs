@@ -19,7 +19,7 @@ public sealed class RewardClaimTests
         Assert.Equal("50", panel.textDdiamond!.Text);
         Assert.Equal("", panel.dec!.Text);
 
-        rig.AddFault("/add-diamond", new StatusFault(500), FaultFiring.Next(1));
+        rig.Server.AddFault("/add-diamond", new StatusFault(500), FaultFiring.Next(1));
         panel.BtnCollect!.OnClick.Invoke();
         Assert.False(panel.BtnCollect.Interactable);
         panel.BtnCollect.OnClick.Invoke();
@@ -30,7 +30,7 @@ public sealed class RewardClaimTests
         Assert.Equal(0, completions);
         Assert.Equal(0, rig.CoinFlies);
         Assert.Equal(["get faild,please try again"], rig.Tips);
-        Assert.Equal(1, rig.RequestCount("/add-diamond"));
+        Assert.Equal(1, rig.Server.Requests("/add-diamond"));
 
         rig.Collect();
 
@@ -123,7 +123,7 @@ public sealed class RewardClaimTests
         rig.Server.State.Players.SetDiamonds(rig.Uid, 500);
         rig.Facade.SetCoin(500);
         rig.Complete<int>(done => rig.Facade.GetPassLevelConfig(done), "level-end reward");
-        if (fault is not null) rig.AddFault("/add-diamond", fault);
+        if (fault is not null) rig.Server.AddFault("/add-diamond", fault);
 
         rig.Facade.AddDiamond(rig.Cache.GetPassLevelRewardConfig!.rewardEventId, multiple);
         rig.Drain();
@@ -173,7 +173,7 @@ public sealed class RewardClaimTests
     {
         using var rig = FacadeRig.Start();
         rig.BootLoggedIn();
-        rig.AddFault("/game/levelEnd", fault);
+        rig.Server.AddFault("/game/levelEnd", fault);
         var offered = new List<int>();
 
         rig.Facade.GetPassLevelConfig(offered.Add);
@@ -181,7 +181,7 @@ public sealed class RewardClaimTests
         rig.Drain();
 
         Assert.Empty(offered);
-        Assert.Equal(1, rig.RequestCount("/game/levelEnd"));
+        Assert.Equal(1, rig.Server.Requests("/game/levelEnd"));
         Assert.Equal([Pinecrest.Data.FacadeParts.ClaimFailedTip], rig.Tips);
     }
 
@@ -200,7 +200,7 @@ public sealed class RewardClaimTests
         if (sent) Assert.True(rig.PumpUntil(() => answers.Count > 0));
 
         Assert.Equal([sent], answers);
-        Assert.Equal(sent ? 1 : 0, rig.RequestCount("/sub-diamond"));
+        Assert.Equal(sent ? 1 : 0, rig.Server.Requests("/sub-diamond"));
         Assert.Equal(after, rig.Facade.GetCoins);
     }
 

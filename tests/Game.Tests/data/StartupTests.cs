@@ -29,7 +29,7 @@ public sealed class StartupTests
             .Select(line => lines.IndexOf(line)).ToList();
         Assert.DoesNotContain(-1, order);
         Assert.Equal(order.Order(), order);
-        Assert.Equal(1, rig.RequestCount(SdkPath));
+        Assert.Equal(1, rig.Server.Requests(SdkPath));
         // The configuration carries service keys: none of its text reaches the log.
         Assert.DoesNotContain(lines, l => l.Contains("remote-app-key") || l.Contains("remote-offerwall-key"));
     }
@@ -38,7 +38,7 @@ public sealed class StartupTests
     public void TheGameMayStartOnlyOnceTheServerClientFinishedEvenWhenTheConfigurationCameFirst()
     {
         using var rig = FacadeRig.Start();
-        rig.AddFault(ConfigPath, new DelayFault(TimeSpan.FromSeconds(1)));
+        rig.Server.AddFault(ConfigPath, new DelayFault(TimeSpan.FromSeconds(1)));
         var init = rig.Facade.Init();
 
         Assert.True(rig.PumpUntil(() => rig.Facade.SdkConfigArrived));
@@ -55,7 +55,7 @@ public sealed class StartupTests
     public void OfflineStartUpHoldsTheGameWithTheNetworkTipUntilTheServerAnswers()
     {
         using var rig = FacadeRig.Start();
-        rig.AddFault(ConfigPath, new DropConnectionFault());
+        rig.Server.AddFault(ConfigPath, new DropConnectionFault());
         var init = rig.Facade.Init();
         rig.Drain();
 
@@ -83,7 +83,7 @@ public sealed class StartupTests
     public void ARemoteConfigurationThatNeverArrivesHoldsNothingAndSetsUpNothing(string what, FaultAction reply)
     {
         using var rig = FacadeRig.Start();
-        rig.AddFault(SdkPath, reply);
+        rig.Server.AddFault(SdkPath, reply);
         rig.Boot();
         // The HTTP tool writes one line when the request ends, however it ended; the reply is handled with it.
         Assert.True(rig.PumpUntil(() => rig.Console.Lines.Any(l => l.Line.Contains(rig.Server.BaseUrl + SdkPath))), what);

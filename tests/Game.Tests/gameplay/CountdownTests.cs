@@ -51,7 +51,7 @@ public sealed class CountdownTests : IDisposable
         Assert.True(Countdown.pulseSequence!.IsPlaying);
 
         // The pulse survives the level's kill of every tween when it was enabled, and really scales the label.
-        _level.Game.StepSeconds(0.5);
+        _level.Game.Wait(0.5);
         var eased = (1 - Math.Cos(Math.PI * 0.5 / TimeManager.PulseSeconds)) / 2;
         Assert.Equal(1 + (TimeManager.PulseScale - 1) * eased, Countdown.timeText.Transform.LocalScale.X, 3);
         Assert.Equal(1, Menus.CountOf(GameSound.warningTime));
@@ -108,7 +108,7 @@ public sealed class CountdownTests : IDisposable
         Open(cover);
         var before = (Countdown.time, Label);
 
-        _level.Game.StepSeconds(1.5);
+        _level.Game.Wait(1.5);
 
         Assert.Equal(holds, before == (Countdown.time, Label));
         if (holds) Assert.Equal(EGameState.Playing, LevelFixture.State);

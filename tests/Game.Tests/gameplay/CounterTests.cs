@@ -79,15 +79,15 @@ public sealed class CounterTests : IDisposable
         // Written behind the counter's back, as another writer of the store would.
         _game.Store.SetInt("Coins", 42);
 
-        _game.StepSeconds(0.95);
+        _game.Wait(0.95);
         Assert.Equal(100, coins.Resource);
-        _game.StepSeconds(0.1);
+        _game.Wait(0.1);
         Assert.Equal(42, coins.Resource);
 
         // A second manager finds the same assets: no second reload is scheduled.
         NewManager();
         _game.Store.SetInt("Coins", 7);
-        _game.StepSeconds(1.1);
+        _game.Wait(1.1);
         Assert.Equal(42, coins.Resource);
     }
 

@@ -16,7 +16,7 @@ public sealed class HintTests : IDisposable
     {
         Tips.random = new Random(7);
         // The popup dimmer starts opaque after a scene load and catches taps until it has faded.
-        _level.Game.StepSeconds(0.5);
+        _level.Game.Wait(0.5);
     }
 
     public void Dispose() => _level.Dispose();
@@ -28,7 +28,7 @@ public sealed class HintTests : IDisposable
     private Button HintButton => Tips.tipsButton!.GetComponent<Button>()!;
 
     private void PressHintButton() =>
-        _level.Tap(UIQuery.Controls().Single(c => c.Path == "LevelCanvas/HintButton").ScreenCenter);
+        _level.TapScreen(UIQuery.Controls().Single(c => c.Path == "LevelCanvas/HintButton").ScreenCenter);
 
     [Fact]
     public void AHintSpendsOneFlushedAndShowsOneOfTheUnfoundDifferences()
@@ -63,13 +63,13 @@ public sealed class HintTests : IDisposable
 
         // The gap shrinks by the same share every frame: 2.4 / 60 of it.
         var start = Mask.currentRadius;
-        _level.Game.StepSeconds(1);
+        _level.Game.Wait(1);
         Assert.Equal((start - expected) * Math.Pow(1 - 2.4 / 60, 60), Mask.currentRadius - expected, 4);
         Assert.Equal(Mask.currentRadius, material.GetFloat("_Radius"));
         Assert.Equal(Mask.currentRadius, material.GetFloat("_Radius2"));
         Assert.Equal(0, arrivals);
 
-        _level.Game.StepSeconds(2);
+        _level.Game.Wait(2);
         Assert.True(Math.Abs(Mask.currentRadius - expected) < TipsMask.ArrivalTolerance);
         Assert.True(arrivals >= 1);
     }
@@ -98,7 +98,7 @@ public sealed class HintTests : IDisposable
     {
         PressHintButton();
 
-        _level.Tap(UIQuery.Controls().Single(c => c.Path == "LevelCanvas/PauseButton").ScreenCenter);
+        _level.TapScreen(UIQuery.Controls().Single(c => c.Path == "LevelCanvas/PauseButton").ScreenCenter);
         Assert.Equal(EGameState.Pause, LevelFixture.State);
         Menus.Answer(Fernhollow.Scripts.Popups.EPopupResult.Cancel);
 

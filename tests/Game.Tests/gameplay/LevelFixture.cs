@@ -9,7 +9,7 @@ using Quillon.Game.Content;
 namespace Quillon.Game.Tests.Gameplay;
 
 /// <summary>A level scene built from a committed level file, played on the virtual clock with fake menus.</summary>
-public sealed class LevelFixture : IDisposable
+public sealed class LevelFixture : GameDriver, IDisposable
 {
     /// <summary>Loads the level on <paramref name="game"/>, else on a fresh host of its own.</summary>
     public LevelFixture(int level = 2, Action<JsonObject>? editLevel = null, GameplayTestHost? game = null)
@@ -29,6 +29,8 @@ public sealed class LevelFixture : IDisposable
     }
 
     public GameplayTestHost Game { get; }
+
+    public override EngineHost Host => Game.Host;
 
     public LevelManager Level => World.FindFirst<LevelManager>()!;
     public LifeManager Lives => World.FindFirst<LifeManager>()!;
@@ -63,13 +65,7 @@ public sealed class LevelFixture : IDisposable
         Game.Step();
     }
 
-    public void Tap(Vector2 screen)
-    {
-        Press(screen);
-        Release(screen);
-    }
-
-    public void TapDifference(StageObject difference, bool onPicture2 = false) => Tap(ScreenPointOf(difference.AnchorPosition, onPicture2));
+    public void TapDifference(StageObject difference, bool onPicture2 = false) => TapScreen(ScreenPointOf(difference.AnchorPosition, onPicture2));
 
     /// <summary>A point of picture 1 that no difference covers.</summary>
     public Vector2 EmptySpot() => ScreenPointOf(new Vector3(-9.5f, 5.5f, 0));

@@ -17,7 +17,7 @@ public sealed class LevelInputTests : IDisposable
     public LevelInputTests()
     {
         // The popup dimmer starts opaque after a scene load and catches taps until it has faded.
-        _level.Game.StepSeconds(0.5);
+        _level.Game.Wait(0.5);
     }
 
     public void Dispose() => _level.Dispose();
@@ -25,7 +25,7 @@ public sealed class LevelInputTests : IDisposable
     private FakeMenus Menus => _level.Game.Menus;
     private ParticleBurst MissEffect => World.FindFirst<ClickVFX>()!.particleSystem!;
 
-    private void PressPause() => _level.Tap(UIQuery.Controls().Single(c => c.Path == "LevelCanvas/PauseButton").ScreenCenter);
+    private void PressPause() => _level.TapScreen(UIQuery.Controls().Single(c => c.Path == "LevelCanvas/PauseButton").ScreenCenter);
 
     [Theory]
     [InlineData(EGameState.Playing, true)]
@@ -69,7 +69,7 @@ public sealed class LevelInputTests : IDisposable
 
         Assert.Equal(state, LevelFixture.State);
         EventManager.gameStatus = EGameState.Playing;
-        _level.Tap(_level.EmptySpot());
+        _level.TapScreen(_level.EmptySpot());
         Assert.Equal(2, _level.Lives.lifesCount);
     }
 
@@ -89,7 +89,7 @@ public sealed class LevelInputTests : IDisposable
         var spot = new Vector3(-9.5f, 5.5f, 0);
 
         if (onDifference) _level.TapDifference(_level.Differences[0], onPicture2: true);
-        else _level.Tap(_level.ScreenPointOf(spot, onPicture2: true));
+        else _level.TapScreen(_level.ScreenPointOf(spot, onPicture2: true));
 
         Assert.Equal(shown, MissEffect.SceneObject.ActiveSelf);
         Assert.Equal(shown, MissEffect.IsPlaying);

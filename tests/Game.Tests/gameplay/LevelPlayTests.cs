@@ -20,7 +20,7 @@ public sealed class LevelPlayTests : IDisposable
     {
         Assert.Equal((EGameState.Playing, 3), (LevelFixture.State, _level.Lives.lifesCount));
 
-        _level.Tap(_level.EmptySpot());
+        _level.TapScreen(_level.EmptySpot());
 
         Assert.Equal(2, _level.Lives.lifesCount);
         Assert.Equal(1, Menus.CountOf(GameSound.wrong));
@@ -37,7 +37,7 @@ public sealed class LevelPlayTests : IDisposable
     {
         EventManager.gameStatus = state;
 
-        _level.Tap(_level.EmptySpot());
+        _level.TapScreen(_level.EmptySpot());
 
         Assert.Equal(3, _level.Lives.lifesCount);
         Assert.Empty(Menus.Sounds);
@@ -52,7 +52,7 @@ public sealed class LevelPlayTests : IDisposable
     {
         _level.Lives.SetLifes(1);
 
-        _level.Tap(_level.EmptySpot());
+        _level.TapScreen(_level.EmptySpot());
         Assert.Equal(0, _level.Lives.lifesCount);
         _level.Game.Step(3);
 

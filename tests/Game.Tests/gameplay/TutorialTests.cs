@@ -23,7 +23,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     /// <summary>Steps until the overlay's circle has arrived and the hand shows.</summary>
-    private void LetTheCircleArrive() => _level.Game.StepSeconds(3);
+    private void LetTheCircleArrive() => _level.Game.Wait(3);
 
     private void AssertStepShown(int step)
     {
@@ -48,9 +48,9 @@ public sealed class TutorialTests : IDisposable
         _level.TapDifference(Tutorial.targetObjects[0]);
         Assert.True(Tutorial.targetObjects[0].found);
         Assert.Equal((false, false, false), (TouchingHand.ActiveSelf, ZoomingHand.ActiveSelf, Mask.SceneObject.ActiveSelf));
-        _level.Game.StepSeconds(0.45);
+        _level.Game.Wait(0.45);
         Assert.False(Mask.SceneObject.ActiveSelf);
-        _level.Game.StepSeconds(0.1);
+        _level.Game.Wait(0.1);
         AssertStepShown(1);
         Time.Scale = 1;
 
@@ -61,9 +61,9 @@ public sealed class TutorialTests : IDisposable
         WheelIn();
         Assert.Equal(EGameState.Tutorial, LevelFixture.State);
         Assert.False(Mask.SceneObject.ActiveSelf);
-        _level.Game.StepSeconds(0.45);
+        _level.Game.Wait(0.45);
         Assert.Equal(EGameState.Tutorial, LevelFixture.State);
-        _level.Game.StepSeconds(0.1);
+        _level.Game.Wait(0.1);
 
         Assert.Equal(EGameState.Playing, LevelFixture.State);
         Assert.False(Tutorial.SceneObject.ActiveSelf);
@@ -77,7 +77,7 @@ public sealed class TutorialTests : IDisposable
         _level.TapDifference(Tutorial.targetObjects[0]);
         if (waitForTheZoomStep)
         {
-            _level.Game.StepSeconds(0.55);
+            _level.Game.Wait(0.55);
             AssertStepShown(1);
         }
         foreach (var difference in _level.Differences.Where(d => !d.found)) _level.TapDifference(difference);
@@ -86,7 +86,7 @@ public sealed class TutorialTests : IDisposable
         Assert.False(Tutorial.SceneObject.ActiveSelf);
         Assert.False(Mask.SceneObject.ActiveSelf);
         Assert.Equal((false, false), (TouchingHand.ActiveSelf, ZoomingHand.ActiveSelf));
-        _level.Game.StepSeconds(3);
+        _level.Game.Wait(3);
         Assert.Equal(EGameState.Win, LevelFixture.State);
         Assert.Equal("Win", _level.Game.Menus.Popups.Single().PopupClass);
     }
@@ -95,7 +95,7 @@ public sealed class TutorialTests : IDisposable
     public void AZoomDuringTheTapStepDoesNotAdvance()
     {
         WheelIn();
-        _level.Game.StepSeconds(1);
+        _level.Game.Wait(1);
 
         AssertStepShown(0);
     }
@@ -104,7 +104,7 @@ public sealed class TutorialTests : IDisposable
     public void TappingTheSecondTargetAlsoEndsTheTapStepAndFindsIt()
     {
         _level.TapDifference(Tutorial.targetObjects[1]);
-        _level.Game.StepSeconds(0.55);
+        _level.Game.Wait(0.55);
 
         Assert.True(Tutorial.targetObjects[1].found);
         AssertStepShown(1);
@@ -115,7 +115,7 @@ public sealed class TutorialTests : IDisposable
     {
         Tutorial.NextStep();
         Tutorial.NextStep();
-        _level.Game.StepSeconds(0.55);
+        _level.Game.Wait(0.55);
 
         AssertStepShown(1);
     }
@@ -136,7 +136,7 @@ public sealed class TutorialTests : IDisposable
     public void EnabledAgainTheTutorialStartsOverFromItsTapStep()
     {
         _level.TapDifference(Tutorial.targetObjects[0]);
-        _level.Game.StepSeconds(0.55);
+        _level.Game.Wait(0.55);
         AssertStepShown(1);
 
         Tutorial.SceneObject.SetActive(false);

@@ -29,7 +29,7 @@ public sealed class ZoomTests : IDisposable
     private void ZoomTo(float size)
     {
         Wheel((StartSize - size) / Zoom.wheelZoomSpeed);
-        _level.Game.StepSeconds(3);
+        _level.Game.Wait(3);
         Assert.Equal(size, Size, 3);
     }
 
@@ -40,7 +40,7 @@ public sealed class ZoomTests : IDisposable
     public void TheWheelZoomsWithinTwoAndTheStartSize(float notches, float settled)
     {
         Wheel(notches);
-        _level.Game.StepSeconds(3);
+        _level.Game.Wait(3);
 
         Assert.Equal(settled, Zoom.targetZoom, 4);
         Assert.Equal(settled, Size, 3);
@@ -85,7 +85,7 @@ public sealed class ZoomTests : IDisposable
         EventManager.gameStatus = state;
 
         Wheel(10);
-        _level.Game.StepSeconds(1);
+        _level.Game.Wait(1);
 
         Assert.Equal((StartSize, StartSize), (Zoom.targetZoom, Size));
     }
@@ -110,12 +110,12 @@ public sealed class ZoomTests : IDisposable
         ZoomTo(3);
 
         EventManager.GameStatus = EGameState.Tips;
-        _level.Game.StepSeconds(0.25);
+        _level.Game.Wait(0.25);
         Assert.Equal(3 + 3 * (0.25 * 0.25 * (3 - 2 * 0.25)), Size, 3);
-        _level.Game.StepSeconds(0.25);
+        _level.Game.Wait(0.25);
         Assert.Equal(4.5f, Size, 3);
         // Summed frame times may end the second one frame late.
-        _level.Game.StepSeconds(0.5 + 1.0 / 60);
+        _level.Game.Wait(0.5 + 1.0 / 60);
 
         Assert.Equal((StartSize, StartSize), (Size, Zoom.targetZoom));
     }

@@ -41,24 +41,15 @@ public sealed class GoogleLoginTests : IDisposable
         var panel = OpenPanel();
         panel.BtnGoogle!.OnClick.Invoke();
         _rig.Host.StepFrames(2);
-        Tap(UIQuery.Controls().First(c => c.Path.EndsWith("/" + choice, StringComparison.Ordinal)).ScreenCenter);
+        _rig.Tap(choice);
         Assert.True(_plugin.ListenerThread.WaitUntilIdle(TimeSpan.FromSeconds(10)));
         return panel;
-    }
-
-    private void Tap(System.Numerics.Vector2 screen)
-    {
-        _rig.Host.InputFeed.PointerMove(screen);
-        _rig.Host.InputFeed.PrimaryButton(true);
-        _rig.Host.StepFrames(1);
-        _rig.Host.InputFeed.PrimaryButton(false);
-        _rig.Host.StepFrames(1);
     }
 
     private void TapGuest(QLAccountLoginView panel)
     {
         Assert.True(panel.IsOpen);
-        Tap(UIQuery.Controls().First(c => c.Path.EndsWith("/" + nameof(QLAccountLoginView.BtnVistor), StringComparison.Ordinal)).ScreenCenter);
+        _rig.Tap(nameof(QLAccountLoginView.BtnVistor));
     }
 
     [Fact]
@@ -72,13 +63,13 @@ public sealed class GoogleLoginTests : IDisposable
         _rig.Settle();
         Assert.Equal(1, _completions);
         Assert.Equal([Pinecrest.Data.AccountGates.LoginFailedTip, QLAccountLoginView.LoginSuccessTip], _rig.Tips);
-        Assert.Equal(1, _rig.RequestCount("/v4/login"));
+        Assert.Equal(1, _rig.Server.Requests("/v4/login"));
     }
 
     [Fact]
     public void WhileTheServerLogsTheChosenAccountInTheGuestButtonStartsNoSecondLogin()
     {
-        _rig.AddFault("/v4/login", new DelayFault(TimeSpan.FromSeconds(1)));
+        _rig.Server.AddFault("/v4/login", new DelayFault(TimeSpan.FromSeconds(1)));
         var panel = SignInWithTheChooser();
         _rig.Host.StepFrames(2);
         TapGuest(panel);
@@ -86,7 +77,7 @@ public sealed class GoogleLoginTests : IDisposable
         Assert.True(_rig.PumpUntil(() => !panel.IsOpen));
         _rig.Settle();
         Assert.Equal(1, _completions);
-        Assert.Equal(1, _rig.RequestCount("/v4/login"));
+        Assert.Equal(1, _rig.Server.Requests("/v4/login"));
         Assert.Equal("google", _rig.Cache.GetUserInfo!.loginFrom);
     }
 
@@ -114,7 +105,7 @@ public sealed class GoogleLoginTests : IDisposable
     [MemberData(nameof(FailedLogins))]
     public void ALoginTheServerRefusesOrLeavesUnansweredShowsTheTipAndLeavesThePanelOpen(string via, FaultAction fault)
     {
-        _rig.AddFault("/v4/login", fault);
+        _rig.Server.AddFault("/v4/login", fault);
         var panel = via == "google" ? SignInWithTheChooser() : OpenPanel();
         if (via == "visitor") TapGuest(panel);
 

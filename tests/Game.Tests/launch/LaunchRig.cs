@@ -10,7 +10,7 @@ namespace Quillon.Game.Tests.Launch;
 /// The live facade over the reward server stand-in (see <see cref="FacadeRig"/>) with a menu scene
 /// that carries only the launch component, so the launch runs as it does in the game.
 /// </summary>
-public sealed class LaunchRig : IDisposable
+public sealed class LaunchRig : GameDriver, IDisposable
 {
     public const string Menu = "main";
     public const string Elsewhere = "Level_1";
@@ -19,9 +19,7 @@ public sealed class LaunchRig : IDisposable
 
     public FacadeRig Facade { get; }
 
-    public IReadOnlyList<string> OpenPanels => UIPanels.OpenPanels.Select(p => p.GetType().Name).ToList();
-
-    public T Panel<T>() where T : UIPanel => UIPanels.OpenPanels.OfType<T>().Single();
+    public override EngineHost Host => Facade.Host;
 
     public IReadOnlyList<string> Lines => Facade.Console.Lines.Select(l => l.Line).ToList();
 
@@ -42,8 +40,6 @@ public sealed class LaunchRig : IDisposable
         Scenes.Load(Menu);
         Facade.Boot();
     }
-
-    public bool RunUntil(Func<bool> condition) => Facade.PumpUntil(condition);
 
     public bool NavigationOpen => UIPanels.IsOpen<QLMainBottonView>();
 

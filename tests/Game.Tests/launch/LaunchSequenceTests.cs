@@ -18,7 +18,7 @@ public sealed class LaunchSequenceTests : IDisposable
         _rig.RememberPlayer();
         _rig.ColdStart();
 
-        Assert.True(_rig.RunUntil(() => _rig.NavigationOpen));
+        _rig.WaitFor(QLMainBottonView.Name);
         _rig.Facade.Settle();
 
         Assert.Equal(["QLMainBottonView"], _rig.OpenPanels);
@@ -38,7 +38,7 @@ public sealed class LaunchSequenceTests : IDisposable
         _rig.Facade.Server.State.GlobalConfig.Set("minVersion", "9.1.0");
         _rig.ColdStart();
 
-        Assert.True(_rig.RunUntil(() => _rig.OpenPanels.Count > 0));
+        Assert.True(_rig.PumpUntil(() => _rig.OpenPanels.Count > 0));
         var prompt = _rig.Panel<UIUpdateGameView>();
         Assert.Equal(["UIUpdateGameView"], _rig.OpenPanels);
         Assert.False(prompt.Data.IsForceUpdate);
@@ -47,7 +47,7 @@ public sealed class LaunchSequenceTests : IDisposable
         Assert.Contains("检查是否需要强更:True", _rig.Lines);
 
         prompt.btnClose!.OnClick.Invoke();
-        Assert.True(_rig.RunUntil(() => _rig.NavigationOpen));
+        _rig.WaitFor(QLMainBottonView.Name);
         _rig.Facade.Settle();
 
         Assert.Equal(["QLMainBottonView"], _rig.OpenPanels);
@@ -72,7 +72,7 @@ public sealed class LaunchSequenceTests : IDisposable
         _rig.Facade.Server.State.GlobalConfig.Set("minVersion", "9.1.0");
         _rig.Facade.Server.State.GlobalConfig.Set("downloadAppUrl", downloadAppUrl);
         _rig.ColdStart();
-        Assert.True(_rig.RunUntil(() => _rig.OpenPanels.Count > 0));
+        Assert.True(_rig.PumpUntil(() => _rig.OpenPanels.Count > 0));
 
         var prompt = _rig.Panel<UIUpdateGameView>();
         prompt.BtnUpdate!.OnClick.Invoke();
@@ -88,7 +88,7 @@ public sealed class LaunchSequenceTests : IDisposable
     {
         _rig.ColdStart();
 
-        Assert.True(_rig.RunUntil(() => _rig.OpenPanels.Count > 0));
+        Assert.True(_rig.PumpUntil(() => _rig.OpenPanels.Count > 0));
         Assert.Contains("检查是否需要强更:False", _rig.Lines);
         var privacy = _rig.Panel<UIPrivacyAgreeView>();
         Assert.True(privacy.Data.IsForces);
@@ -106,7 +106,7 @@ public sealed class LaunchSequenceTests : IDisposable
         Assert.False(_rig.Facade.Cache.AllDataIsReadied);
 
         login.BtnVistor!.OnClick.Invoke();
-        Assert.True(_rig.RunUntil(() => _rig.NavigationOpen));
+        _rig.WaitFor(QLMainBottonView.Name);
         _rig.Facade.Settle();
 
         Assert.Equal(["QLMainBottonView"], _rig.OpenPanels.Where(n => n != "UITipLineVIew"));
@@ -120,14 +120,14 @@ public sealed class LaunchSequenceTests : IDisposable
     {
         _rig.RememberPlayer();
         _rig.ColdStart();
-        Assert.True(_rig.RunUntil(() => _rig.NavigationOpen));
+        _rig.WaitFor(QLMainBottonView.Name);
         UIViewControl.IsShowBottonGrid(false);
 
         Scenes.Load(LaunchRig.Elsewhere);
         _rig.Facade.Settle();
         Scenes.Load(LaunchRig.Menu);
 
-        Assert.True(_rig.RunUntil(() => _rig.NavigationOpen));
+        _rig.WaitFor(QLMainBottonView.Name);
         _rig.Facade.Settle();
         Assert.Equal(2, _rig.Lines.Count(l => l == "获取用户信息完成"));
         Assert.Equal(2, _rig.Facade.OfferwallUsers.Count);
@@ -139,7 +139,7 @@ public sealed class LaunchSequenceTests : IDisposable
     {
         _rig.RememberPlayer();
         _rig.ColdStart();
-        Assert.True(_rig.RunUntil(() => _rig.NavigationOpen));
+        _rig.WaitFor(QLMainBottonView.Name);
         _rig.Facade.Settle();
         var grid = _rig.Panel<QLMainBottonView>().GetComponentInChildren<MainBottonGrid>()!;
         var cashOut = grid.Transform.GetChild(MainBottonGrid.CashOutTab).SceneObject;
@@ -161,7 +161,7 @@ public sealed class LaunchSequenceTests : IDisposable
         _rig.RememberPlayer();
         _rig.Facade.Server.State.GlobalConfig.Set("isExchangeOpen", "0");
         _rig.ColdStart();
-        Assert.True(_rig.RunUntil(() => _rig.NavigationOpen));
+        _rig.WaitFor(QLMainBottonView.Name);
         _rig.Facade.Settle();
 
         var bar = _rig.Panel<QLMainBottonView>().GetComponentInChildren<MainBottonGrid>()!.Transform;

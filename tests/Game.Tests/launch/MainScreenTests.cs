@@ -263,19 +263,10 @@ public sealed class MainScreenTests : IDisposable
         var link = label.Layout().Runs.Single(r => r.Link is not null);
         var box = UIDrawList.BoxToScreen(node.Transform);
 
-        Tap(Vector2.Transform(new Vector2(2, link.Y + link.Height / 2), box));
+        _host.TapScreen(Vector2.Transform(new Vector2(2, link.Y + link.Height / 2), box));
         Assert.Empty(UrlOpener.Opened);
-        Tap(Vector2.Transform(new Vector2(link.X + link.Width / 2, link.Y + link.Height / 2), box));
+        _host.TapScreen(Vector2.Transform(new Vector2(link.X + link.Width / 2, link.Y + link.Height / 2), box));
         Assert.Equal(["https://quillon.example.test/terms"], UrlOpener.Opened);
-    }
-
-    private void Tap(Vector2 screen)
-    {
-        _host.Host.InputFeed.PointerMove(screen);
-        _host.Host.InputFeed.PrimaryButton(true);
-        _host.Step();
-        _host.Host.InputFeed.PrimaryButton(false);
-        _host.Step();
     }
 
     [Fact]

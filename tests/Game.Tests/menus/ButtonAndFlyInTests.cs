@@ -36,9 +36,9 @@ public sealed class ButtonAndFlyInTests : IDisposable
     public void ACustomButtonTakesOneClickPerCoolDown(int framesBetween, int accepted)
     {
         var (_, clicks) = CentredButton();
-        _menus.Tap(Centre);
+        _menus.TapReference(Centre);
         _menus.Step(framesBetween);
-        _menus.Tap(Centre);
+        _menus.TapReference(Centre);
         Assert.Equal((accepted, accepted), (clicks.Count, ClickSounds));
     }
 
@@ -47,10 +47,10 @@ public sealed class ButtonAndFlyInTests : IDisposable
     {
         var (button, clicks) = CentredButton();
         button.OnClick.AddListener(() => button.SceneObject.SetActive(false));
-        _menus.Tap(Centre);
+        _menus.TapReference(Centre);
         _menus.Wait(0.3);
         button.SceneObject.SetActive(true);
-        _menus.Tap(Centre);
+        _menus.TapReference(Centre);
         Assert.Equal(2, clicks.Count);
     }
 

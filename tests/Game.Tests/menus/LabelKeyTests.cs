@@ -1,12 +1,12 @@
 using Fernhollow.Scripts.Localization;
-using Quillon.Game.Tests.Gameplay;
+using Quillon.Game.Tests.Core;
 
 namespace Quillon.Game.Tests.Menus;
 
 /// <summary>The language files against the keys the game's labels really look up.</summary>
 public sealed class LabelKeyTests
 {
-    private static readonly string Folder = Path.Combine(GameplayTestHost.RepositoryRoot, "content", "Resources", "Localization");
+    private static readonly string Folder = ContentFolder.Shipped("Localization");
     private static readonly string[] Languages = ["English", "Portuguese", "Indonesian", "Malay", "Filipino"];
 
     private static Dictionary<string, string> File(string language) =>

@@ -3,7 +3,7 @@ using Fernhollow.Scripts.Localization;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Game.Content;
-using Quillon.Game.Tests.Gameplay;
+using Quillon.Game.Tests.Core;
 
 namespace Quillon.Game.Tests.Menus;
 
@@ -85,7 +85,7 @@ public sealed partial class LabelKeys : IDisposable
     /// </summary>
     private static List<LabelKey> FromCode()
     {
-        var source = Path.Combine(GameplayTestHost.RepositoryRoot, "src", "Game");
+        var source = Path.Combine(ContentFolder.RepositoryRoot, "src", "Game");
         string[] skipped = [Path.Combine(source, "content"), Path.Combine(source, "menus", "Localization")];
         var found = new List<LabelKey>();
         foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))

@@ -2,13 +2,13 @@ using Fernhollow.Scripts.Localization;
 using Fernhollow.Scripts.System;
 using Quillon.Engine;
 using Quillon.Engine.UI;
-using Quillon.Game.Tests.Gameplay;
+using Quillon.Game.Tests.Core;
 
 namespace Quillon.Game.Tests.Menus;
 
 public sealed class LocalizationTests
 {
-    private static readonly string Folder = Path.Combine(GameplayTestHost.RepositoryRoot, "content", "Resources", "Localization");
+    private static readonly string Folder = ContentFolder.Shipped("Localization");
 
     [Fact]
     public void ALineSplitsAtItsFirstColonAndTheLaterOfTwoKeysWins()

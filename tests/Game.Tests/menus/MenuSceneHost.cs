@@ -1,13 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using Fernhollow.Scripts.Popups;
 using Fernhollow.Scripts.System;
 using Microsoft.Extensions.Time.Testing;
 using Quillon.Engine;
-using Quillon.Engine.UI;
 using Quillon.Game.Content;
 using Quillon.Game.Tests.Core;
-using Quillon.Game.Tests.Gameplay;
 using Quillon.Game.Tests.Launch;
 using Pinecrest.PluginsMgr;
 
@@ -18,20 +15,16 @@ namespace Quillon.Game.Tests.Menus;
 /// preferences store, a console capture, a wall clock that moves only when stepped and a local clock
 /// that tests move from day to day.
 /// </summary>
-public sealed class MenuSceneHost : IDisposable
+public sealed class MenuSceneHost : GameDriver, IDisposable
 {
-    public const double Frame = 1.0 / 60;
-    private static readonly string[] ContentFolders = ["Settings", "Variables", "Levels", "Localization", "Ads", "Sounds", "Art"];
     private readonly CultureInfo _culture;
-    private readonly string _contentRoot = Path.Combine(Path.GetTempPath(), "quillon-menus2-" + Guid.NewGuid().ToString("N"));
+    private readonly ContentFolder _content = new("Settings", "Variables", "Levels", "Localization", "Ads", "Sounds", "Art");
 
     public MenuSceneHost(Action<MenuSceneHost>? beforeStart = null, bool isEditor = false, bool withMenuTemplates = true, int platformCode = 11)
     {
-        foreach (var folder in ContentFolders)
-            GameplayTestHost.CopyDirectory(Path.Combine(GameplayTestHost.RepositoryRoot, "content", "Resources", folder), Path.Combine(Resources, folder));
         Host = EngineHost.Create(new EngineHostOptions
         {
-            ContentRoot = _contentRoot, Preferences = Store, FixedStep = Frame, IsEditor = isEditor, PlatformCode = platformCode, WallClock = WallClock,
+            ContentRoot = _content.Root, Preferences = Store, FixedStep = Frame, IsEditor = isEditor, PlatformCode = platformCode, WallClock = WallClock,
         });
         // A facade that has started, so the menu offers Play.
         APIDataGetMgr.GetAPIData = new ScriptedFacade();
@@ -45,14 +38,12 @@ public sealed class MenuSceneHost : IDisposable
         beforeStart?.Invoke(this);
     }
 
-    public EngineHost Host { get; }
+    public override EngineHost Host { get; }
     public MemoryPreferenceStore Store { get; } = new();
     public FakeTimeProvider WallClock { get; } = new();
     public ConsoleCapture Console { get; }
     public DateTime Today { get; } = DateTime.Today;
-    public string Resources => Path.Combine(_contentRoot, "Resources");
-
-    public IReadOnlyList<string> Popups => MenuManager.instance?.popupStack.Select(p => p.GetType().Name).ToList() ?? [];
+    public string Resources => _content.Resources;
 
     /// <summary>
     /// Starts the menu scene with the daily bonus already given today and the consent already answered,
@@ -68,42 +59,11 @@ public sealed class MenuSceneHost : IDisposable
         Wait(0.6);
     }
 
-    public void Step(int frames = 1) => Host.StepFrames(frames, Frame);
-
-    public void Wait(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
-
-    /// <summary>Taps the visible control whose path ends with the name, through the event system.</summary>
-    public void Tap(string controlName)
-    {
-        var control = UIQuery.Controls().FirstOrDefault(c => c.Path.EndsWith("/" + controlName))
-            ?? throw new InvalidOperationException($"no control {controlName} on screen: {string.Join(", ", UIQuery.Controls().Select(c => c.Path))}");
-        TapScreen(control.ScreenCenter);
-    }
-
-    public void TapScreen(Vector2 screen)
-    {
-        Host.InputFeed.PointerMove(screen);
-        Host.InputFeed.PrimaryButton(true);
-        Step(1);
-        Host.InputFeed.PrimaryButton(false);
-        Step(1);
-    }
-
-    public void Press(Key key)
-    {
-        Host.InputFeed.KeyEvent(key, true);
-        Step(1);
-        Host.InputFeed.KeyEvent(key, false);
-        Step(1);
-    }
-
-    public bool IsOnScreen(string controlName) => UIQuery.Controls().Any(c => c.Path.EndsWith("/" + controlName));
-
     public void Dispose()
     {
         Console.Dispose();
         CultureInfo.CurrentCulture = _culture;
         Host.Dispose();
-        Directory.Delete(_contentRoot, recursive: true);
+        _content.Dispose();
     }
 }

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Fernhollow.Scripts.Audio;
 using Fernhollow.Scripts.Popups;
 using Quillon.Engine;
-using Quillon.Engine.UI;
 using Quillon.Game.Content;
 using Quillon.Game.Tests.Core;
 
@@ -12,9 +10,8 @@ namespace Quillon.Game.Tests.Menus;
 /// A fresh engine with the persistent popup manager and a sound player whose clips are silent
 /// stand-ins, a recording audio backend and a console capture; frames of 1/60 s.
 /// </summary>
-public sealed class MenusHost : IDisposable
+public sealed class MenusHost : GameDriver, IDisposable
 {
-    public const double Frame = 1.0 / 60;
     private readonly EngineTestHost _engine;
 
     public MenusHost(int platformCode = 11, bool withManager = true, bool withSound = true)
@@ -31,7 +28,7 @@ public sealed class MenusHost : IDisposable
     public RecordingAudioBackend Played { get; } = new();
     public SoundBase Sound { get; } = null!;
     public MenuManager Manager { get; } = null!;
-    public EngineHost Host => _engine.Host;
+    public override EngineHost Host => _engine.Host;
 
     public static SoundClip Clip(string name) => new(name, 1000, 1, new short[100]);
 
@@ -50,44 +47,6 @@ public sealed class MenusHost : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Application.ContentRoot, "Resources", relativePath))!);
         _engine.WriteResource(relativePath, text);
     }
-
-    public void Step(int frames) => Host.StepFrames(frames, Frame);
-
-    /// <summary>Steps whole frames until at least that many seconds have passed.</summary>
-    public void Wait(double seconds) => Step((int)Math.Ceiling(seconds / Frame - 1e-6));
-
-    public void Press(Key key)
-    {
-        Host.InputFeed.KeyEvent(key, true);
-        Step(1);
-        Host.InputFeed.KeyEvent(key, false);
-        Step(1);
-    }
-
-    /// <summary>A tap at a point of the 1080x1920 reference screen, origin top-left.</summary>
-    public void Tap(Vector2 reference)
-    {
-        var screen = Screen.ReferenceToScreen(reference);
-        Host.InputFeed.PointerMove(screen);
-        Host.InputFeed.PrimaryButton(true);
-        Step(1);
-        Host.InputFeed.PrimaryButton(false);
-        Step(1);
-    }
-
-    /// <summary>Taps the visible control whose path ends with the name, through the event system.</summary>
-    public void Tap(string controlName)
-    {
-        var control = UIQuery.Controls().FirstOrDefault(c => c.Path.EndsWith("/" + controlName))
-            ?? throw new InvalidOperationException($"no control {controlName} on screen: {string.Join(", ", UIQuery.Controls().Select(c => c.Path))}");
-        Host.InputFeed.PointerMove(control.ScreenCenter);
-        Host.InputFeed.PrimaryButton(true);
-        Step(1);
-        Host.InputFeed.PrimaryButton(false);
-        Step(1);
-    }
-
-    public bool IsOnScreen(string controlName) => UIQuery.Controls().Any(c => c.Path.EndsWith("/" + controlName));
 
     private static SoundBase SoundPlayer()
     {

@@ -222,12 +222,12 @@ public sealed class PopupStackTests : IDisposable
     {
         var covered = Manager.ShowPopup<WideButtonPopup>()!;
         _menus.Wait(0.3);
-        _menus.Tap(WideButtonPopup.ButtonPoint);
+        _menus.TapReference(WideButtonPopup.ButtonPoint);
         Assert.Equal(1, covered.Clicks);
 
         Manager.ShowPopup<FirstPopup>();
         _menus.Wait(0.6);
-        _menus.Tap(WideButtonPopup.ButtonPoint);
+        _menus.TapReference(WideButtonPopup.ButtonPoint);
         Assert.Equal(1, covered.Clicks);
     }
 

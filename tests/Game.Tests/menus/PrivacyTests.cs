@@ -33,7 +33,7 @@ public sealed class PrivacyTests : IDisposable
 
     private void StartConsentOffer() => new SceneObject("Consent").AddComponent<GDPRPopupManager>();
 
-    private IReadOnlyList<string> Popups => _menus.Manager.popupStack.Select(p => p.GetType().Name).ToList();
+    private IReadOnlyList<string> Popups => _menus.Popups;
 
     public static TheoryData<int?, bool> StoredAnswers => new() { { null, true }, { GDPR.Accepted, false }, { GDPR.Refused, false } };
 

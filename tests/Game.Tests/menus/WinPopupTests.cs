@@ -43,9 +43,7 @@ public sealed class WinPopupTests : IDisposable
 
     private static Win Popup => MenuManager.instance!.GetPopupOpened<Win>()!;
 
-    private static IReadOnlyList<string> Panels => UIPanels.OpenPanels.Select(p => p.GetType().Name).ToList();
-
-    private static string HintsAndPanels => Tips.GetValue() + " " + string.Join(",", Panels);
+    private string HintsAndPanels => Tips.GetValue() + " " + string.Join(",", _host.OpenPanels);
 
     private void AnswerLevelEnd(int diamonds)
     {
@@ -70,7 +68,7 @@ public sealed class WinPopupTests : IDisposable
     public void ThePopupShowsTheHintsAndOffersTheServersDiamondsOnThePanel()
     {
         Assert.Equal(_tipsForWin.ToString(System.Globalization.CultureInfo.InvariantCulture), Popup.tipsAwardedText!.Text);
-        Assert.Empty(Panels);
+        Assert.Empty(_host.OpenPanels);
 
         AnswerLevelEnd(50);
 
@@ -132,13 +130,13 @@ public sealed class WinPopupTests : IDisposable
     {
         _host.Wait(ServerAnswerWait.Seconds + 0.2);
         // The game's clock has run the wait; the wall clock, which the request's time-out runs on, has not.
-        Assert.Empty(Panels);
+        Assert.Empty(_host.OpenPanels);
         _host.WallClock.Advance(ServerAnswerWait.Timeout - TimeSpan.FromMilliseconds(1));
         _host.Step(2);
-        Assert.Empty(Panels);
+        Assert.Empty(_host.OpenPanels);
         _host.WallClock.Advance(TimeSpan.FromMilliseconds(1));
         _host.Step(2);
-        Assert.Equal(["QL_WinView"], Panels);
+        Assert.Equal(["QL_WinView"], _host.OpenPanels);
         Assert.False(_host.IsOnScreen("BtnVideoGet"));
 
         _facade.LevelEndAsks.Single()!(50);
@@ -156,7 +154,7 @@ public sealed class WinPopupTests : IDisposable
         MenuManager.instance!.CloseAllPopups();
         _host.Step();
 
-        Assert.Empty(Panels);
+        Assert.Empty(_host.OpenPanels);
         _host.Wait(1.1);
         Assert.Equal(("Level_4", 10), (Scenes.ActiveScene.Name, Tips.GetValue()));
     }
@@ -170,7 +168,7 @@ public sealed class WinPopupTests : IDisposable
         _facade.LevelEndAsks.Single()!(50);
         _host.Step();
 
-        Assert.Empty(Panels);
+        Assert.Empty(_host.OpenPanels);
     }
 }
 

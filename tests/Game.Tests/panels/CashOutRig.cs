@@ -1,9 +1,9 @@
 using System.Numerics;
 using Pinecrest.PluginsMgr;
 using Quillon.Engine;
-using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
 using Quillon.Game.Tests.Data;
+using Quillon.Standins.RewardServer.Faults;
 
 namespace Quillon.Game.Tests.Panels;
 
@@ -11,7 +11,7 @@ namespace Quillon.Game.Tests.Panels;
 /// The live facade over the reward server stand-in with a logged-in player, the cash-out panels opened
 /// for real and pressed through the event system, and the analytics events the order form records.
 /// </summary>
-public sealed class CashOutRig : IDisposable
+public sealed class CashOutRig : GameDriver, IDisposable
 {
     private CashOutRig(FacadeRig rig)
     {
@@ -20,6 +20,8 @@ public sealed class CashOutRig : IDisposable
     }
 
     public FacadeRig Rig { get; }
+
+    public override EngineHost Host => Rig.Host;
 
     public List<(string Key, string Id, string Price)> Exchanges { get; } = [];
 
@@ -42,40 +44,11 @@ public sealed class CashOutRig : IDisposable
 
     public int ServerCoins => Rig.Server.State.Players.All().Single(p => p.Uid == Rig.Uid).Diamond;
 
-    public static T? Open<T>() where T : UIPanel => UIPanels.OpenPanels.OfType<T>().LastOrDefault();
-
     /// <summary>Runs until no request is in flight and the answers have landed.</summary>
     public void Settle()
     {
         Rig.Drain();
         Rig.Settle();
-    }
-
-    /// <summary>Taps the visible control whose path ends with the name, as a player's finger would.</summary>
-    public void Tap(string controlName)
-    {
-        var control = UIQuery.Controls().FirstOrDefault(c => c.Path.EndsWith("/" + controlName))
-            ?? throw new InvalidOperationException($"no control {controlName} on screen: {string.Join(", ", UIQuery.Controls().Select(c => c.Path))}");
-        TapScreen(control.ScreenCenter);
-    }
-
-    /// <summary>Taps the visible control that shows this text.</summary>
-    public void TapText(string text)
-    {
-        var control = UIQuery.Controls().FirstOrDefault(c => c.Text == text)
-            ?? throw new InvalidOperationException($"no control shows {text}: {string.Join(", ", UIQuery.Controls().Select(c => c.Text))}");
-        TapScreen(control.ScreenCenter);
-    }
-
-    public static List<string> ControlTexts() => UIQuery.Controls().Select(c => c.Text).ToList();
-
-    public void TapScreen(Vector2 screen)
-    {
-        Rig.Host.InputFeed.PointerMove(screen);
-        Rig.Host.InputFeed.PrimaryButton(true);
-        Rig.Host.StepFrames(1);
-        Rig.Host.InputFeed.PrimaryButton(false);
-        Rig.Host.StepFrames(1);
     }
 
     /// <summary>Where a tap lands on the component, whether or not it would take it.</summary>
@@ -85,7 +58,7 @@ public sealed class CashOutRig : IDisposable
         return (corners[0] + corners[2]) / 2;
     }
 
-    public int Requests(string path) => Rig.RequestCount(path);
+    public int Requests(string path) => Rig.Server.Requests(path);
 
     public const string Catalogue = "/reward/list";
 
@@ -98,7 +71,7 @@ public sealed class CashOutRig : IDisposable
             ["imgUrl"] = "", ["price"] = c.Price, ["soldOutFlg"] = c.SoldOut,
         }));
         var reply = new Newtonsoft.Json.Linq.JObject { ["adNum"] = 0, ["isExchange"] = 1, ["exchangeNum"] = 0, ["cards"] = list };
-        Rig.AddFault(Catalogue, new Quillon.Standins.RewardServer.Faults.BodyFault(reply.ToString(Newtonsoft.Json.Formatting.None)));
+        Rig.Server.AddFault(Catalogue, new BodyFault(reply.ToString(Newtonsoft.Json.Formatting.None)));
     }
 
     public void Dispose()

@@ -67,7 +67,7 @@ public sealed class CheckInViewTests : IDisposable
         Assert.Equal(masked, CheckInBoard.Masked);
         Assert.Equal([today], CheckInBoard.Lit);
         Assert.Equal(collect, panel.BtnCollect!.Interactable);
-        Assert.Equal(collect, PanelRig.IsOnScreen("BtnCollect"));
+        Assert.Equal(collect, _rig.IsOnScreen("BtnCollect"));
     }
 
     [Theory]
@@ -226,7 +226,7 @@ public sealed class CheckInViewServerTests : IDisposable
 
         ClaimToday();
 
-        Assert.Equal(1, _rig.RequestCount("/checkIn"));
+        Assert.Equal(1, _rig.Server.Requests("/checkIn"));
         Assert.Equal(1, _rig.CoinFlies);
         Assert.False(UIPanels.IsOpen<CheckInView>());
     }

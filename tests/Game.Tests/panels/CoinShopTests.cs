@@ -118,7 +118,7 @@ public sealed class CoinShopTests : IDisposable
     [Fact]
     public void ATabPressedWhileACatalogueLoadsIsRefusedAndTheLoadGoesOn()
     {
-        _shop.Rig.AddFault(CashOutRig.Catalogue, new DelayFault(TimeSpan.FromMilliseconds(400)), FaultFiring.Next(1));
+        _shop.Rig.Server.AddFault(CashOutRig.Catalogue, new DelayFault(TimeSpan.FromMilliseconds(400)), FaultFiring.Next(1));
         UIViewControl.OpenCoinShop();
         _shop.Rig.Host.StepFrames(2);
         var shop = CashOutRig.Open<QLCoinShopView>()!;
@@ -155,7 +155,7 @@ public sealed class CoinShopTests : IDisposable
     [MemberData(nameof(BrokenCatalogues))]
     public void ABrokenCatalogueTipsAndLeavesTheTabsWorking(string why, FaultAction fault, string tip)
     {
-        _shop.Rig.AddFault(CashOutRig.Catalogue, fault, FaultFiring.Next(1));
+        _shop.Rig.Server.AddFault(CashOutRig.Catalogue, fault, FaultFiring.Next(1));
 
         var shop = OpenShop();
 
@@ -172,7 +172,7 @@ public sealed class CoinShopTests : IDisposable
     [Fact]
     public void ACatalogueAnsweredAfterTheShopClosedChangesNothing()
     {
-        _shop.Rig.AddFault(CashOutRig.Catalogue, new DelayFault(TimeSpan.FromMilliseconds(300)), FaultFiring.Next(1));
+        _shop.Rig.Server.AddFault(CashOutRig.Catalogue, new DelayFault(TimeSpan.FromMilliseconds(300)), FaultFiring.Next(1));
         UIViewControl.OpenCoinShop();
         _shop.Rig.Host.StepFrames(2);
         var shop = CashOutRig.Open<QLCoinShopView>()!;

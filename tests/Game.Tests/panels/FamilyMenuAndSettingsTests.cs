@@ -20,7 +20,7 @@ public sealed class FamilyMenuAndSettingsTests : IDisposable
         UIPanels.Open<MenuView>(PanelLayer.Common);
         Rig.Step(2);
 
-        var shown = new[] { "BtnPlay", "BtnCheckin", "BtnShop", "BtnInvite", "BtnChest", "BtnSpin", "BtnSetting" }.Where(PanelRig.IsOnScreen);
+        var shown = new[] { "BtnPlay", "BtnCheckin", "BtnShop", "BtnInvite", "BtnChest", "BtnSpin", "BtnSetting" }.Where(Rig.IsOnScreen);
         Assert.Equal(["BtnPlay", "BtnCheckin", "BtnShop", "BtnInvite", "BtnSpin", "BtnSetting"], shown);
     }
 
@@ -89,7 +89,7 @@ public sealed class FamilyMenuAndSettingsTests : IDisposable
 
         Assert.Equal((APIOfflineData.OfflineName, "code : 1101"), (view.TextName!.Text, view.TextCode!.Text));
         Assert.Equal(["copy successfull"], Rig.Tips);
-        Assert.False(PanelRig.IsOnScreen("PrivacyInfo") || PanelRig.IsOnScreen("RateInfo"));
+        Assert.False(Rig.IsOnScreen("PrivacyInfo") || Rig.IsOnScreen("RateInfo"));
         Rig.Tap("InviteInfo");
         Assert.Equal(["UISettingView", "UIInviteView"], Rig.OpenPanels);
     }

@@ -31,17 +31,17 @@ public sealed class GameWinViewTests : IDisposable
         var view = Open();
         _rig.Step(2);
         Assert.Equal((GameWinView.LoadingText, false), (view.LevelDiamond!.Text, view.BtnGetLevelReward!.Interactable));
-        Assert.False(PanelRig.IsOnScreen("BtnLevelGiveUp"));
+        Assert.False(_rig.IsOnScreen("BtnLevelGiveUp"));
         Assert.Equal(1, _rig.Facade.SliderWins);
 
         AnswerLevelEnd(30);
         _rig.Step(2);
         Assert.Equal(("x30", true), (view.LevelDiamond.Text, view.BtnGetLevelReward.Interactable));
         _rig.Wait(0.5);
-        Assert.False(PanelRig.IsOnScreen("BtnLevelGiveUp"));
+        Assert.False(_rig.IsOnScreen("BtnLevelGiveUp"));
         _rig.Wait(1.2);
 
-        Assert.True(PanelRig.IsOnScreen("BtnLevelGiveUp"));
+        Assert.True(_rig.IsOnScreen("BtnLevelGiveUp"));
         Assert.False(view.InSecondStage);
     }
 
@@ -50,7 +50,7 @@ public sealed class GameWinViewTests : IDisposable
     {
         var view = Open();
         _rig.Wait(ServerAnswerWait.Seconds - 0.5);
-        Assert.False(PanelRig.IsOnScreen("BtnLevelGiveUp"));
+        Assert.False(_rig.IsOnScreen("BtnLevelGiveUp"));
 
         _rig.Wait(2.2);
         Assert.False(view.BtnGetLevelReward!.Interactable);
@@ -119,7 +119,7 @@ public sealed class GameWinViewTests : IDisposable
 
         Assert.Equal(final, view.sliderPrecentText.Text);
         Assert.Equal(Math.Min(1f, (float)now / target), Fill(view).FillAmount, 3);
-        Assert.Equal(opens, PanelRig.IsOnScreen("BtnSliderBoxReward"));
+        Assert.Equal(opens, _rig.IsOnScreen("BtnSliderBoxReward"));
         Assert.Equal(opens ? GameWinView.BoxJump : GameWinView.BoxIdle, view.BtnSliderBoxReward!.GetComponent<Animator>()!.CurrentStateName);
     }
 
@@ -165,7 +165,7 @@ public sealed class GameWinViewTests : IDisposable
         _rig.Tap("BtnLevelGiveUp");
         _rig.Wait(1.5);
 
-        Assert.False(PanelRig.IsOnScreen("BtnHome") || PanelRig.IsOnScreen("BtnNext"));
+        Assert.False(_rig.IsOnScreen("BtnHome") || _rig.IsOnScreen("BtnNext"));
         Assert.Equal("00%", UIPanels.OpenPanels.OfType<GameWinView>().Single().sliderPrecentText!.Text);
     }
 }

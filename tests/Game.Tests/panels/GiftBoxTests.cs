@@ -39,7 +39,7 @@ public sealed class GiftBoxTests : IDisposable
         _rig.Ad.End(rewarded: false);
 
         Assert.Empty(_rig.Facade.FreeRewards);
-        Assert.True(PanelRig.IsOnScreen("BtnCollect"));
+        Assert.True(_rig.IsOnScreen("BtnCollect"));
         Assert.Equal((1, 1), (_rig.Ad.Shown, _rig.Facade.Clicks.Count));
         Assert.Contains(_rig.Console.Lines, l => l.Line == "广告完成回调:False");
     }
@@ -49,7 +49,7 @@ public sealed class GiftBoxTests : IDisposable
     {
         var box = Requesting();
         Assert.Equal(GiftBoxViewData.ClickAddCoin, _rig.Facade.FreeRewards[0].Key);
-        Assert.False(PanelRig.IsOnScreen("BtnCollect"));
+        Assert.False(_rig.IsOnScreen("BtnCollect"));
         Assert.Contains(_rig.Console.Lines, l => l.Line == "giftboxview.请求视频奖励");
 
         _rig.Facade.FreeRewards[0].Credited!();
@@ -68,9 +68,9 @@ public sealed class GiftBoxTests : IDisposable
         // The request's time-out runs on the wall clock: the game's clock alone does not end the wait, nor does the wall's.
         _rig.WallClock.Advance(ServerAnswerWait.Timeout);
         _rig.Wait(ServerAnswerWait.Seconds - 0.1);
-        Assert.False(PanelRig.IsOnScreen("BtnCollect"));
+        Assert.False(_rig.IsOnScreen("BtnCollect"));
         _rig.Wait(0.2);
-        Assert.True(PanelRig.IsOnScreen("BtnCollect"));
+        Assert.True(_rig.IsOnScreen("BtnCollect"));
 
         _rig.Facade.FreeRewards[0].Credited!();
         Assert.True(box.IsOpen);
@@ -131,7 +131,7 @@ public sealed class GiftBoxTests : IDisposable
         var closed = 0;
         UIPanels.Open<UIRewardListView>(new UIRewardListViewData { CloseCall = () => closed++ });
         _rig.Step();
-        Assert.False(PanelRig.IsOnScreen("GoSpine"));
+        Assert.False(_rig.IsOnScreen("GoSpine"));
 
         _rig.Tap("GoFreeCoins");
         _rig.Wait(0.7);

@@ -1,6 +1,5 @@
 using Pinecrest.LXServer.API.SerializationClass;
 using Pinecrest.PluginsMgr;
-using Quillon.Engine;
 using Quillon.Engine.Panels;
 using Quillon.Engine.UI;
 using Quillon.Game.Tests.Data;
@@ -46,7 +45,7 @@ public sealed class InviteViewTests : IDisposable
     {
         Open(isWriteCode);
 
-        Assert.Equal(shown, PanelRig.IsOnScreen("BtnSubmit"));
+        Assert.Equal(shown, _rig.IsOnScreen("BtnSubmit"));
     }
 
     [Theory]
@@ -65,7 +64,7 @@ public sealed class InviteViewTests : IDisposable
         answer!(accepted);
         _rig.Step();
 
-        Assert.Equal(entryAfter, PanelRig.IsOnScreen("BtnSubmit"));
+        Assert.Equal(entryAfter, _rig.IsOnScreen("BtnSubmit"));
         Assert.Equal(1, _rig.Facade.Clicks.Count);
     }
 

@@ -113,7 +113,7 @@ public sealed class OrderFormTests : IDisposable
     public void APressWhileTheOrderIsOnItsWaySendsNoSecondOrder()
     {
         _shop.SetCoins(20000);
-        _shop.Rig.AddFault(Exchange, new DelayFault(TimeSpan.FromMilliseconds(400)));
+        _shop.Rig.Server.AddFault(Exchange, new DelayFault(TimeSpan.FromMilliseconds(400)));
         var form = OpenForm(CoinShopType.Paypal);
         Fill(form, "ann@pay.example", "Ann", "0812345");
         var submit = CashOutRig.CentreOf(form.BtnSubmit!);
@@ -140,7 +140,7 @@ public sealed class OrderFormTests : IDisposable
     [MemberData(nameof(Refusals))]
     public void ARefusedOrderShowsTheTipAndLeavesTheFormAsItWasAndTheBalanceAlone(string why, FaultAction fault)
     {
-        _shop.Rig.AddFault(Exchange, fault);
+        _shop.Rig.Server.AddFault(Exchange, fault);
         var form = OpenForm(CoinShopType.Paypal);
         Fill(form, "ann@pay.example", "Ann", "0812345");
         var userRequests = _shop.Requests(User);
@@ -173,7 +173,7 @@ public sealed class OrderFormTests : IDisposable
     [MemberData(nameof(UnknownFates))]
     public void AnOrderOfUnknownFateShowsTheServersBalanceAndRecordsBeforeTheFormTakesAnotherPress(string why, FaultAction fault, int placed)
     {
-        _shop.Rig.AddFault(Exchange, fault, FaultFiring.Next(1));
+        _shop.Rig.Server.AddFault(Exchange, fault, FaultFiring.Next(1));
         var form = OpenForm(CoinShopType.Paypal);
         Fill(form, "ann@pay.example", "Ann", "0812345");
         var userRequests = _shop.Requests(User);
@@ -196,7 +196,7 @@ public sealed class OrderFormTests : IDisposable
     [Fact]
     public void AnOrderAnsweredAfterTheFormClosedOpensNothing()
     {
-        _shop.Rig.AddFault(Exchange, new DelayFault(TimeSpan.FromMilliseconds(300)));
+        _shop.Rig.Server.AddFault(Exchange, new DelayFault(TimeSpan.FromMilliseconds(300)));
         var form = OpenForm(CoinShopType.Paypal);
         Fill(form, "ann@pay.example", "Ann", "0812345");
 

@@ -7,10 +7,8 @@ using Quillon.Game.Tests.Menus;
 namespace Quillon.Game.Tests.Panels;
 
 /// <summary>A fresh engine with the sound player and the game's panel templates; frames of 1/60 s.</summary>
-public sealed class PanelHost : IDisposable
+public sealed class PanelHost : GameDriver, IDisposable
 {
-    public const double Frame = MenusHost.Frame;
-
     public PanelHost()
     {
         Menus = new MenusHost(withManager: false);
@@ -19,11 +17,9 @@ public sealed class PanelHost : IDisposable
 
     public MenusHost Menus { get; }
 
+    public override EngineHost Host => Menus.Host;
+
     public double Elapsed => Time.Elapsed;
-
-    public void Step(int frames = 1) => Menus.Step(frames);
-
-    public void Wait(double seconds) => Menus.Wait(seconds);
 
     /// <summary>A coin icon on a canvas of its own, at a point of the canvas (centre origin, y up, reference pixels).</summary>
     public static SceneObject CoinIcon(Vector2 at)

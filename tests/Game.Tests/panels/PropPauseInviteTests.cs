@@ -155,7 +155,7 @@ public sealed class PropPauseInviteTests : IDisposable
     {
         UIPanels.Open<PropShopView>(PanelLayer.Common);
         Rig.Step(2);
-        Assert.False(PanelRig.IsOnScreen("Tipitem") || PanelRig.IsOnScreen("ExchangeItem"));
+        Assert.False(Rig.IsOnScreen("Tipitem") || Rig.IsOnScreen("ExchangeItem"));
 
         Rig.Tap("BackItem");
 

@@ -77,7 +77,7 @@ public sealed class SettingsCoinShopTests : IDisposable
     public void AnAnswerForAMethodNoLongerChosenIsDropped()
     {
         var shop = OpenShop();
-        _shop.Rig.AddFault(CashOutRig.Catalogue, new DelayFault(TimeSpan.FromMilliseconds(500)), FaultFiring.Next(1));
+        _shop.Rig.Server.AddFault(CashOutRig.Catalogue, new DelayFault(TimeSpan.FromMilliseconds(500)), FaultFiring.Next(1));
 
         Choose("dana");
         Choose("pix");

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pinecrest.PluginsMgr;
 using Quillon.Engine;
 using Quillon.Engine.Panels;
@@ -10,20 +9,17 @@ namespace Quillon.Game.Tests.Panels;
 /// <summary>The wallet sheet over the live facade's balance and short amounts.</summary>
 public sealed class WalletViewTests : IDisposable
 {
-    private const double Frame = 1.0 / 60;
     private readonly FacadeRig _rig = FacadeRig.Start();
 
     public WalletViewTests() => APIDataGetMgr.GetAPIData = _rig.Facade;
 
     public void Dispose() => _rig.Dispose();
 
-    private void Wait(double seconds) => _rig.Host.StepFrames((int)Math.Ceiling(seconds / Frame - 1e-6), Frame);
-
     private UIWalletView Open(int balance)
     {
         _rig.Facade.SetCoin(balance);
         var panel = UIPanels.Open<UIWalletView>(PanelLayer.Common)!;
-        _rig.Host.StepFrames(1, Frame);
+        _rig.Step();
         return panel;
     }
 
@@ -48,11 +44,11 @@ public sealed class WalletViewTests : IDisposable
         _rig.Facade.SetCoin(10);
         var panel = UIPanels.Open<UIWalletView>(PanelLayer.Common)!;
         var start = SheetY(panel);
-        Wait(0.25);
+        _rig.Wait(0.25);
         var midway = SheetY(panel);
-        Wait(0.26);
+        _rig.Wait(0.26);
         var rest = SheetY(panel);
-        Wait(0.5);
+        _rig.Wait(0.5);
 
         Assert.Equal(rest - Screen.Height, start, 0.01f);
         Assert.InRange(midway, start + 1, rest - 1);
@@ -63,13 +59,13 @@ public sealed class WalletViewTests : IDisposable
     public void CloseSlidesTheSheetDownForAFifthOfASecondThenCloses()
     {
         var panel = Open(10);
-        Wait(0.6);
+        _rig.Wait(0.6);
         var rest = SheetY(panel);
         panel.BtnClose!.OnClick.Invoke();
-        Wait(0.1);
+        _rig.Wait(0.1);
         var midway = SheetY(panel);
         Assert.True(panel.IsOpen);
-        Wait(0.11);
+        _rig.Wait(0.11);
 
         Assert.InRange(midway, rest - Screen.Height + 1, rest - 1);
         Assert.False(panel.IsOpen);
@@ -87,7 +83,7 @@ public sealed class WalletViewTests : IDisposable
         {
             case "button":
                 panel.BtnClose!.OnClick.Invoke();
-                Wait(0.25);
+                _rig.Wait(0.25);
                 break;
             case "by type":
                 UIPanels.Close<UIWalletView>();
@@ -98,13 +94,13 @@ public sealed class WalletViewTests : IDisposable
             default:
                 // Removed without a close: gone at the end of the frame.
                 EngineObject.Destroy(panel.SceneObject);
-                _rig.Host.StepFrames(1, Frame);
+                _rig.Step();
                 break;
         }
         // Before the closed sheet is destroyed at the end of the frame, and after.
         _rig.Facade.SetCoin(9000);
         Assert.Equal("1.50K", label.Text);
-        Wait(0.5);
+        _rig.Wait(0.5);
         _rig.Facade.SetCoin(7000);
 
         Assert.Equal("1.50K", label.Text);

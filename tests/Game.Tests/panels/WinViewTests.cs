@@ -38,7 +38,7 @@ public sealed class WinViewTests : IDisposable
 
         Assert.Equal(hints, HintText(panel));
         Assert.Equal(diamonds, panel.diamond!.Text);
-        Assert.Equal((video, get), (PanelRig.IsOnScreen("BtnVideoGet"), PanelRig.IsOnScreen("BtnGet")));
+        Assert.Equal((video, get), (_rig.IsOnScreen("BtnVideoGet"), _rig.IsOnScreen("BtnGet")));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class WinViewTests : IDisposable
 
         Assert.Equal("x0", HintText(panel));
         Assert.Equal("0", panel.diamond!.Text);
-        Assert.False(PanelRig.IsOnScreen("BtnVideoGet") || PanelRig.IsOnScreen("BtnGet"));
+        Assert.False(_rig.IsOnScreen("BtnVideoGet") || _rig.IsOnScreen("BtnGet"));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Quillon.Game.Tests.Server;
 
 public sealed class HttpFrameLoopTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+    private const double Patience = 5;
 
     [Theory]
     [InlineData(11, false)]
@@ -22,7 +22,7 @@ public sealed class HttpFrameLoopTests
         var requestFrame = engine.Host.Frame;
 
         http.Get(server.BaseUrl + "/word", text => completions.Add((text, engine.Host.Frame, engine.Host.MainThread.IsMainThread)));
-        Assert.True(RealTimeFrames.RunUntil(engine.Host, () => completions.Count > 0, Patience), "no completion");
+        Assert.True(engine.PumpUntil(() => completions.Count > 0, Patience), "no completion");
 
         var (text, frame, onMainThread) = Assert.Single(completions);
         Assert.Equal("word", text);
@@ -46,7 +46,7 @@ public sealed class HttpFrameLoopTests
 
         http.Post(server.BaseUrl + "/hang", new { uid = 1 }, completions.Add);
         // The time-out starts before the request is sent, so once the server holds it the clock may move.
-        Assert.True(RealTimeFrames.RunUntil(engine.Host, () => server.Requests.Count == 1, Patience), "the request never arrived");
+        Assert.True(engine.PumpUntil(() => server.Requests.Count == 1, Patience), "the request never arrived");
         // Paused frames do not end the request, nor does the host's own frame clock running past the time-out.
         engine.Host.StepFrames(30, frameSeconds: 1);
         wall.Advance(timeout - TimeSpan.FromTicks(1));
@@ -54,7 +54,7 @@ public sealed class HttpFrameLoopTests
         Assert.Empty(completions);
 
         wall.Advance(TimeSpan.FromTicks(1));
-        Assert.True(RealTimeFrames.RunUntil(engine.Host, () => completions.Count > 0, Patience), "no completion");
+        Assert.True(engine.PumpUntil(() => completions.Count > 0, Patience), "no completion");
 
         Assert.Equal([null], completions);
         Assert.Contains(HttpTransfer.TimeoutText, Assert.Single(console.Errors));

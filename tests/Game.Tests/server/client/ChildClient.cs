@@ -15,8 +15,7 @@ public static class ChildClient
 {
     public const string Command = "child-client";
     public const double PausedSeconds = 2;
-    private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(20);
-    private static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(10);
+    private const double AnswerLimit = 20;
 
     public static int Main(string[] args)
     {
@@ -56,19 +55,24 @@ public static class ChildClient
         }
     }
 
-    // Frames as long as the wall-clock time between them, so the engine's real-time clock follows the wall clock.
     private static void RunInRealTime(EngineHost host, Func<bool> done)
     {
-        var wall = host.WallClock;
-        var start = wall.GetTimestamp();
-        var last = TimeSpan.Zero;
-        while (!done())
+        if (!new WallPacedFrames(host).PumpUntil(done, AnswerLimit)) throw new TimeoutException("The server did not answer in time.");
+    }
+
+    // Frames as long as the wall-clock time between them, so the engine's real-time clock follows the wall clock.
+    private sealed class WallPacedFrames(EngineHost host) : GameDriver
+    {
+        private readonly long _start = host.WallClock.GetTimestamp();
+        private TimeSpan _last;
+
+        public override EngineHost Host => host;
+
+        protected override void RunFrame()
         {
-            if (wall.GetElapsedTime(start) > AnswerLimit) throw new TimeoutException("The server did not answer in time.");
-            host.MainThread.WaitForWork(Slice);
-            var now = wall.GetElapsedTime(start);
-            host.Step((now - last).TotalSeconds);
-            last = now;
+            var now = host.WallClock.GetElapsedTime(_start);
+            host.Step((now - _last).TotalSeconds);
+            _last = now;
         }
     }
 }

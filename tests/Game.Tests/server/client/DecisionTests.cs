@@ -92,7 +92,7 @@ public sealed class DecisionTests : IDisposable
     public void ALoginWhoseKeyIsNoPublicKeyFailsStoresNothingAndCanBeTriedAgain(UserReplyFaultKind kind)
     {
         _rig.Start();
-        _rig.AddFault("/v4/login", new UserReplyFault(kind), firing: FaultFiring.Next(1));
+        _rig.Server.AddFault("/v4/login", new UserReplyFault(kind), firing: FaultFiring.Next(1));
 
         var first = _rig.Complete<string?>(done => _rig.Client.Login(LoginType.Visitors, null, done), "login with a bad key");
 
@@ -112,7 +112,7 @@ public sealed class DecisionTests : IDisposable
     public void AReplyWithoutAKeyIsCachedButLeavesTheStoredLoginAlone()
     {
         _rig.Start();
-        _rig.AddFault("/v4/login", new UserReplyFault(UserReplyFaultKind.NoPubKey), firing: FaultFiring.Next(1));
+        _rig.Server.AddFault("/v4/login", new UserReplyFault(UserReplyFaultKind.NoPubKey), firing: FaultFiring.Next(1));
 
         var reply = _rig.Complete<string?>(done => _rig.Client.Login(LoginType.Visitors, null, done), "login without a key");
 

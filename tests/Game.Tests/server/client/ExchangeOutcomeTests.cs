@@ -37,7 +37,7 @@ public sealed class ExchangeOutcomeTests : IDisposable
         _rig.Server.State.Players.SetDiamonds(uid, 6000);
         _rig.Complete(done => _rig.Client.GetExchangeShopConfig(CoinShopType.Paypal, done), "catalogue");
         var card = cache.GetCoinShopConfigResult(CoinShopType.Paypal)!.cards![0];
-        if (fault is not null) _rig.AddFault(Exchange, fault, firing: FaultFiring.Next(1));
+        if (fault is not null) _rig.Server.AddFault(Exchange, fault, firing: FaultFiring.Next(1));
 
         var placed = _rig.Complete<bool>(done => _rig.Client.ExchangeCard(card, "Ann Lee", "0123456", "ann@example.com", done), "order");
         // A late answer lands on the server's side all the same.

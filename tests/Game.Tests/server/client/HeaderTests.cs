@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Quillon.Engine;
-using Quillon.Standins.RewardServer.Hosting;
 
 namespace Quillon.Game.Tests.Server.Client;
 
@@ -32,12 +31,12 @@ public sealed class HeaderTests : IDisposable
     [Fact]
     public void HeadersInNewYorkCarryTheDeviceFactsAndAServerTimeStampThatGrowsWhilePaused()
     {
-        using var server = new StandinServer(new RewardServerOptions());
+        using var server = StandinRig.StartServer();
 
-        var exit = RunChild(server.Handle.BaseUrl, "America/New_York");
+        var exit = RunChild(server.BaseUrl, "America/New_York");
 
         Assert.Equal(0, exit);
-        var entries = server.Handle.RequestLog.Entries;
+        var entries = server.RequestLog.Entries;
         var login = entries.Single(e => e.PathAndQuery == "/v4/login");
         var user = entries.Single(e => e.PathAndQuery == "/user");
         var loginHeader = JsonNode.Parse(login.Body)!["commonParm"]!.AsObject();

@@ -42,7 +42,7 @@ public sealed class ReplyShapeTests : IDisposable
     public void OnlyAReplyOfTheExpectedShapeCounts(ReplyCase reply)
     {
         _rig.StartLoggedIn();
-        _rig.AddFault(reply.Path, new BodyFault(reply.Body, "text/plain"));
+        _rig.Server.AddFault(reply.Path, new BodyFault(reply.Body, "text/plain"));
 
         Assert.Equal(reply.Expected, reply.Run(_rig));
     }

@@ -5,7 +5,6 @@ using Pinecrest.WebRequestTools;
 using Quillon.Engine;
 using Quillon.Game.Core;
 using Quillon.Game.Tests.Core;
-using Quillon.Standins.RewardServer.Faults;
 using Quillon.Standins.RewardServer.Hosting;
 using StandinSettings = Quillon.Standins.RewardServer.Settings.ServerSettings;
 
@@ -15,38 +14,43 @@ namespace Quillon.Game.Tests.Server.Client;
 /// The reward server stand-in on a loopback port and a game host whose server client talks to it through
 /// the real HTTP tool. A restart makes a new host and client over the same preferences store.
 /// </summary>
-public sealed class StandinRig : IDisposable
+public sealed class StandinRig : GameDriver, IDisposable
 {
     public const string ConfigKey = "rig-config-key16";
     public const string Udid = "rig-device-0001";
     public const string OperatingSystem = "Android OS 14 / API-34 (UP1A.231005.007)";
 
-    private readonly string _contentRoot = Path.Combine(Path.GetTempPath(), "quillon-client-" + Guid.NewGuid().ToString("N"));
+    private readonly ContentFolder _content = new();
+    private EngineHost? _host;
 
-    private readonly StandinServer _server;
-
-    private StandinRig(StandinServer server)
+    private StandinRig(RewardServerFixture server)
     {
-        _server = server;
-        Directory.CreateDirectory(_contentRoot);
+        Server = server;
         Restart();
     }
 
-    public RewardServerHandle Server => _server.Handle;
+    public RewardServerFixture Server { get; }
     public MemoryPreferenceStore Store { get; } = new();
     public RecordingTip Tips { get; } = new();
     public RecordingWeb Web { get; private set; } = null!;
-    public EngineHost Host { get; private set; } = null!;
+    public override EngineHost Host => _host!;
     public LxServerAPI Client { get; private set; } = null!;
     public Deviceinfo Device { get; set; } = new() { root = "0", vpn = "0", opcode = "46001", locale = "en-US" };
 
-    public static StandinRig Open() => new(new StandinServer(new RewardServerOptions()));
+    public static StandinRig Open() => new(StartServer());
+
+    /// <summary>The stand-in with the rig's settings, on the port given or one the system chooses.</summary>
+    public static RewardServerFixture StartServer(int port = 0) => RewardServerFixture.Start(new RewardServerOptions
+    {
+        Port = port,
+        Settings = new StandinSettings(new Dictionary<string, string> { ["configKey"] = ConfigKey, ["google_login_id"] = "rig-web-client" }),
+    });
 
     /// <summary>A new run: fresh host, HTTP tool and client over the same store, pointed at <paramref name="baseUrl"/>.</summary>
     public void Restart(string? baseUrl = null)
     {
-        Host?.Dispose();
-        Host = EngineHost.Create(new EngineHostOptions { ContentRoot = _contentRoot, Preferences = Store, PlatformCode = 11 });
+        _host?.Dispose();
+        _host = EngineHost.Create(new EngineHostOptions { ContentRoot = _content.Root, Preferences = Store, PlatformCode = 11 });
         ServerSettings.Current = ServerSettings.FromJson(Newtonsoft.Json.JsonConvert.SerializeObject(new Dictionary<string, string>
         {
             [ServerSettings.BaseUrlName] = baseUrl ?? Server.BaseUrl,
@@ -69,55 +73,12 @@ public sealed class StandinRig : IDisposable
         Complete<string?>(done => Client.Login(Pinecrest.LXServer.API.SerializationClass.LoginType.Visitors, null, done), "visitor login");
     }
 
-    /// <summary>Steps frames (with real time passing for the network) until the task ends.</summary>
-    public void Run(Task task, string what, double realSeconds = 15)
-    {
-        Assert.True(PumpUntil(() => task.IsCompleted, realSeconds), what + " did not finish");
-        task.GetAwaiter().GetResult();
-    }
-
-    /// <summary>Runs one operation and returns what its completion received; fails when it completes twice.</summary>
-    public T Complete<T>(Action<Action<T>> operation, string what, double realSeconds = 15)
-    {
-        var results = new List<T>();
-        operation(results.Add);
-        Assert.True(PumpUntil(() => results.Count > 0, realSeconds), what + " never completed");
-        Host.StepFrames(3);
-        return Assert.Single(results);
-    }
-
-    public void Complete(Action<Action> operation, string what, double realSeconds = 15) =>
-        Complete<bool>(done => operation(() => done(true)), what, realSeconds);
-
-    public bool PumpUntil(Func<bool> condition, double realSeconds) =>
-        RealTimeFrames.RunUntil(Host, condition, TimeSpan.FromSeconds(realSeconds));
-
-    public void AddFault(string path, FaultAction action, string? method = null, FaultFiring? firing = null) =>
-        Server.Faults.Add(new FaultRule(new FaultMatcher(method, path), firing ?? FaultFiring.Always, action));
-
     public void Dispose()
     {
         Host.Dispose();
-        _server.Dispose();
-        Directory.Delete(_contentRoot, recursive: true);
+        Server.Dispose();
+        _content.Dispose();
     }
-}
-
-/// <summary>The stand-in in this process, with the rig's settings; its database in memory.</summary>
-public sealed class StandinServer : IDisposable
-{
-    public StandinServer(RewardServerOptions options) =>
-        Handle = Task.Run(() => RewardServerHost.StartAsync(options with { Settings = Settings() })).GetAwaiter().GetResult();
-
-    public RewardServerHandle Handle { get; }
-
-    public static StandinSettings Settings() => new(new Dictionary<string, string>
-    {
-        ["configKey"] = StandinRig.ConfigKey,
-        ["google_login_id"] = "rig-web-client",
-    });
-
-    public void Dispose() => Task.Run(() => Handle.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 }
 
 /// <summary>Every tip with the game time at which it was asked for.</summary>

@@ -6,7 +6,6 @@ using Pinecrest.Encrytion;
 using Pinecrest.LXServer;
 using Quillon.Game.Tests.Core;
 using Quillon.Standins.RewardServer.Faults;
-using Quillon.Standins.RewardServer.Hosting;
 
 namespace Quillon.Game.Tests.Server.Client;
 
@@ -67,7 +66,7 @@ public sealed class StartUpTests : IDisposable
     {
         _rig.StartLoggedIn();
         _rig.Restart();
-        _rig.AddFault("/user", fault == "status 500" ? new StatusFault(500) : new BodyFault(BodyFault.ErrorObject), firing: FaultFiring.Next(1));
+        _rig.Server.AddFault("/user", fault == "status 500" ? new StatusFault(500) : new BodyFault(BodyFault.ErrorObject), firing: FaultFiring.Next(1));
 
         _rig.Start();
         Assert.False(_rig.Client.GetServerLocalData.GetData.IsLogined);
@@ -97,7 +96,7 @@ public sealed class StartUpTests : IDisposable
         var storedVideo = JsonNode.Parse(new AesAndRsa().AESDecryption(StandinRig.ConfigKey, _rig.Store.GetString("Pinecrest.Data.VideoPricesData"))!)!;
         Assert.Equal("applovin", (string?)storedVideo["LastVideoChannel"]);
 
-        using var late = new StandinServer(new RewardServerOptions { Port = port });
+        using var late = StandinRig.StartServer(port);
         _rig.Run(init, "start-up once the server is up");
         Assert.NotNull(_rig.Client.GetRunTempData.GetGlobalConfig);
         Assert.False(_rig.Client.GetServerLocalData.GetData.IsLogined);
@@ -120,7 +119,7 @@ public sealed class StartUpTests : IDisposable
     public void AConfigurationThatCannotBeReadIsRetriedLikeNoReply(FaultAction fault, bool namesTheCause)
     {
         using var console = new ConsoleCapture();
-        _rig.AddFault(ConfigPath, fault, firing: FaultFiring.Next(1));
+        _rig.Server.AddFault(ConfigPath, fault, firing: FaultFiring.Next(1));
 
         _rig.Start();
 
@@ -133,7 +132,7 @@ public sealed class StartUpTests : IDisposable
     [Fact]
     public void EmptySectionsAreAcceptedAndLeaveTheConfigurationAbsent()
     {
-        _rig.AddFault(ConfigPath, new ConfigFault(ConfigFaultKind.EmptySections));
+        _rig.Server.AddFault(ConfigPath, new ConfigFault(ConfigFaultKind.EmptySections));
 
         _rig.Start();
 
@@ -148,7 +147,7 @@ public sealed class StartUpTests : IDisposable
     [Fact]
     public void AServerTimeThatCannotBeReadFallsBackToTheDeviceClock()
     {
-        _rig.AddFault(ConfigPath, new ConfigFault(ConfigFaultKind.BadCurrentTime));
+        _rig.Server.AddFault(ConfigPath, new ConfigFault(ConfigFaultKind.BadCurrentTime));
 
         _rig.Start();
 

@@ -36,7 +36,7 @@ public sealed class TransportFaultTests : IDisposable
         var card = cache.GetCoinShopConfigResult(CoinShopType.Paypal)!.cards![0];
         Assert.All(new object?[] { gift, cache.GetCheckInConfig, cache.GetDimaondAddResult, cache.GetPlayAdInfo, cache.GetCoinShopLogResult }, Assert.NotNull);
 
-        _rig.AddFault("*", fault, method: "POST");
+        _rig.Server.AddFault("*", fault, method: "POST");
         var outcomes = new Dictionary<string, object?>();
         var pending = 0;
         Action<T> Done<T>(string name)

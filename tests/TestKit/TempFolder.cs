@@ -1,4 +1,4 @@
-namespace Quillon.App.Tests;
+namespace Quillon.TestKit;
 
 /// <summary>A folder of its own for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
