@@ -25,7 +25,7 @@ public sealed class EmbeddedServerTests : IDisposable
     [Fact]
     public void TheOptionStartsItForTheRunAndPrintsWhereItIs()
     {
-        using var console = ConsoleCapture.Start();
+        using var console = new ConsoleStreamCapture();
 
         var exit = Program.Run(["--headless", "--exit-after", "0.1", "--embedded-server", "--data-dir", _temp.Path], _ => null);
 
@@ -65,7 +65,7 @@ public sealed class EmbeddedServerTests : IDisposable
 
     private static (int Exit, string[] Errors) RunCapturingErrors(params string[] args)
     {
-        using var console = ConsoleCapture.Start();
+        using var console = new ConsoleStreamCapture();
         return (Program.Run(args, _ => null), console.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

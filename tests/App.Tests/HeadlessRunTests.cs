@@ -5,7 +5,7 @@ namespace Quillon.App.Tests;
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly TempFolder _temp = new();
-    private readonly ConsoleCapture _console = ConsoleCapture.Start();
+    private readonly ConsoleStreamCapture _console = new ConsoleStreamCapture();
 
     public void Dispose()
     {

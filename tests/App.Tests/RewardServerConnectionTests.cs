@@ -27,7 +27,7 @@ public sealed class RewardServerConnectionTests : IDisposable
     [InlineData("https://rewards.example.com/?x=1", "query")]
     public void AnythingElseIsRefusedWithTheReason(string given, string reason)
     {
-        using var console = ConsoleCapture.Start();
+        using var console = new ConsoleStreamCapture();
 
         Assert.Equal(Program.ExitBadArguments, Program.Run(["--headless", "--exit-after", "0.1", "--data-dir", _temp.Path, "--server", given], _ => null));
 
@@ -61,7 +61,7 @@ public sealed class RewardServerConnectionTests : IDisposable
     [Fact]
     public void TheSealBenchmarkPrintsBothTimingsAndTheirRatio()
     {
-        using var console = ConsoleCapture.Start();
+        using var console = new ConsoleStreamCapture();
 
         Assert.Equal(Program.ExitOk, Program.Run(["--bench-seal", "20"], _ => null));
 

@@ -1,6 +1,6 @@
 namespace Quillon.App.Tests;
 
-public sealed class ConsoleCaptureTests : IDisposable
+public sealed class ConsoleStreamCaptureTests : IDisposable
 {
     private readonly TempFolder _temp = new();
 
@@ -9,10 +9,10 @@ public sealed class ConsoleCaptureTests : IDisposable
     [Fact]
     public async Task RunsSideBySideEachReadTheLinesOfTheirOwnRunOnly()
     {
-        using var outer = ConsoleCapture.Start();
+        using var outer = new ConsoleStreamCapture();
         var runs = Enumerable.Range(0, 2).Select(i => Task.Run(() =>
         {
-            using var console = ConsoleCapture.Start();
+            using var console = new ConsoleStreamCapture();
             Assert.Equal(Program.ExitOk, Program.Run(["--headless", "--exit-after", "0.5", "--data-dir", _temp.File("data-" + i)], _ => null));
             return console.Output;
         })).ToArray();
