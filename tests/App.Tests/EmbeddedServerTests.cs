@@ -25,20 +25,12 @@ public sealed class EmbeddedServerTests : IDisposable
     [Fact]
     public void TheOptionStartsItForTheRunAndPrintsWhereItIs()
     {
-        var output = new StringWriter();
-        var original = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            var exit = Program.Run(["--headless", "--exit-after", "0.1", "--embedded-server", "--data-dir", _temp.Path], _ => null);
-            Assert.Equal(Program.ExitOk, exit);
-        }
-        finally
-        {
-            Console.SetOut(original);
-        }
+        using var console = new ConsoleStreamCapture();
 
-        Assert.Matches(@"^reward server: http://127\.0\.0\.1:\d+\r?$", output.ToString().Split('\n')[0]);
+        var exit = Program.Run(["--headless", "--exit-after", "0.1", "--embedded-server", "--data-dir", _temp.Path], _ => null);
+
+        Assert.Equal(Program.ExitOk, exit);
+        Assert.Matches(@"^reward server: http://127\.0\.0\.1:\d+\r?$", console.Output.Split('\n')[0]);
         Assert.NotEmpty(Directory.GetFiles(_temp.Path, "*.db"));
     }
 
@@ -73,16 +65,7 @@ public sealed class EmbeddedServerTests : IDisposable
 
     private static (int Exit, string[] Errors) RunCapturingErrors(params string[] args)
     {
-        var errors = new StringWriter();
-        var original = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            return (Program.Run(args, _ => null), errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        }
-        finally
-        {
-            Console.SetError(original);
-        }
+        using var console = new ConsoleStreamCapture();
+        return (Program.Run(args, _ => null), console.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

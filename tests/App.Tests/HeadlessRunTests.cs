@@ -5,14 +5,11 @@ namespace Quillon.App.Tests;
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly TempFolder _temp = new();
-    private readonly StringWriter _errors = new();
-    private readonly TextWriter _originalError = Console.Error;
-
-    public HeadlessRunTests() => Console.SetError(_errors);
+    private readonly ConsoleStreamCapture _console = new ConsoleStreamCapture();
 
     public void Dispose()
     {
-        Console.SetError(_originalError);
+        _console.Dispose();
         _temp.Dispose();
     }
 
@@ -70,7 +67,7 @@ public sealed class HeadlessRunTests : IDisposable
         var exit = Run("--headless", "--exit-after", "2", "--script", script);
 
         Assert.Equal(Program.ExitBadArguments, exit);
-        Assert.Contains("script line 2: missing y", _errors.ToString());
+        Assert.Contains("script line 2: missing y", _console.Errors);
         Assert.False(File.Exists(dump));
         Assert.False(File.Exists(Path.Combine(_temp.Path, "data", GameSession.PreferencesFileName)));
     }
@@ -84,7 +81,7 @@ public sealed class HeadlessRunTests : IDisposable
         var exit = Run("--headless", "--script", script);
 
         Assert.Equal(Program.ExitScriptFailed, exit);
-        Assert.Contains("script line 2: \"NoSuchPanel\" did not show within 1 s", _errors.ToString());
+        Assert.Contains("script line 2: \"NoSuchPanel\" did not show within 1 s", _console.Errors);
         Assert.True(File.Exists(before));
         Assert.False(File.Exists(after));
     }
@@ -97,27 +94,16 @@ public sealed class HeadlessRunTests : IDisposable
     public void RefusesRunsThatCannotStart(params string[] args)
     {
         Assert.Equal(Program.ExitBadArguments, Run(args));
-        Assert.Contains("usage:", _errors.ToString());
+        Assert.Contains("usage:", _console.Errors);
     }
 
     [Fact]
     public void HelpPrintsTheUsageWithEveryOptionAndEndsWell()
     {
-        var output = new StringWriter();
-        var originalOut = Console.Out;
-        Console.SetOut(output);
-        int exit;
-        try
-        {
-            exit = Program.Run(["--headless", "--help"], _ => null);
-        }
-        finally
-        {
-            Console.SetOut(originalOut);
-        }
+        var exit = Program.Run(["--headless", "--help"], _ => null);
 
         Assert.Equal(Program.ExitOk, exit);
-        var lines = output.ToString().Split(Environment.NewLine);
+        var lines = _console.Output.Split(Environment.NewLine);
         Assert.Equal(AppOptions.Usage, lines[0]);
         string[] options = ["--headless", "--data-dir", "--exit-after", "--script", "--platform", "--server", "--embedded-server", "--data",
             "--pref", "--show-colliders", "--bench", "--bench-seal", "--scene", "--help"];
@@ -125,7 +111,7 @@ public sealed class HeadlessRunTests : IDisposable
             Assert.Single(lines, l => l.StartsWith("  " + option + " ", StringComparison.Ordinal) && l.Trim().Length > option.Length + 10);
         foreach (var code in new[] { Program.ExitOk, Program.ExitNoWindow, Program.ExitBadArguments, Program.ExitScriptFailed })
             Assert.Single(lines, l => l.StartsWith($"  {code}  ", StringComparison.Ordinal));
-        Assert.Empty(_errors.ToString());
+        Assert.Empty(_console.Errors);
     }
 
     [Fact]
@@ -133,7 +119,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         Assert.Equal(Program.ExitBadArguments, Run("--headless", "--exit-after", "1", "--scene", "Level_99"));
 
-        var reason = _errors.ToString().Split('\n')[0];
+        var reason = _console.Errors.Split('\n')[0];
         Assert.Contains("Level_1, Level_2,", reason);
         Assert.Contains("Level_12", reason);
         Assert.Contains("bench-level", reason);
@@ -148,7 +134,7 @@ public sealed class HeadlessRunTests : IDisposable
         var exit = Program.Run(["--headless", "--exit-after", "1", "--data-dir", folder], _ => null);
 
         Assert.Equal(Program.ExitBadArguments, exit);
-        var lines = _errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = _console.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(folder, Assert.Single(lines).Split(": ")[0].Split(' ').Last());
     }
 
@@ -162,7 +148,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(Program.ExitOk, Run(args));
 
-        Assert.Empty(_errors.ToString());
+        Assert.Empty(_console.Errors);
         Assert.True(File.Exists(Path.Combine(_temp.Path, "data", GameSession.PreferencesFileName)));
     }
 
@@ -174,7 +160,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(Program.ExitOk, Run("--headless", "--script", script));
 
-        Assert.Contains("not available in headless mode", _errors.ToString());
+        Assert.Contains("not available in headless mode", _console.Errors);
         Assert.True(File.Exists(dump));
         Assert.False(File.Exists(_temp.File("shot.png")));
     }

@@ -10,6 +10,7 @@ namespace Quillon.App.Tests;
 /// Level 1 won through the whole App, headless, against a reward server stand-in that the test
 /// holds: the level-end request, the reward panel, the video, the one claim, the next level.
 /// </summary>
+[Collection(HeadlessProcesses.Name)]
 public sealed class LevelEndRewardTests : HeldServerTest
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);

@@ -6,6 +6,7 @@ using Quillon.App.Tests.Desktop;
 namespace Quillon.App.Tests;
 
 /// <summary>Level 1 played headless through the game's own process, from the tap points its state dump gives.</summary>
+[Collection(HeadlessProcesses.Name)]
 public sealed class LevelPlayThroughTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);

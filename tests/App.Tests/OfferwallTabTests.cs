@@ -4,6 +4,7 @@ using Quillon.App.Tests.Desktop;
 namespace Quillon.App.Tests;
 
 /// <summary>The main screen's offers tab through the whole App, headless, against a reward server the test holds.</summary>
+[Collection(HeadlessProcesses.Name)]
 public sealed class OfferwallTabTests : HeldServerTest
 {
     private const string OfferwallOffer = "Complete";

@@ -9,6 +9,7 @@ namespace Quillon.App.Tests;
 /// The App with the offline data facade, headless, against a reward server the test holds, so it can
 /// tell that nothing asked it; and the second panel family opened by name from scripts.
 /// </summary>
+[Collection(HeadlessProcesses.Name)]
 public sealed class OfflineRunTests : HeldServerTest
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);

@@ -27,18 +27,11 @@ public sealed class RewardServerConnectionTests : IDisposable
     [InlineData("https://rewards.example.com/?x=1", "query")]
     public void AnythingElseIsRefusedWithTheReason(string given, string reason)
     {
-        var errors = new StringWriter();
-        var original = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            Assert.Equal(Program.ExitBadArguments, Program.Run(["--headless", "--exit-after", "0.1", "--data-dir", _temp.Path, "--server", given], _ => null));
-        }
-        finally
-        {
-            Console.SetError(original);
-        }
-        Assert.Contains(reason, errors.ToString());
+        using var console = new ConsoleStreamCapture();
+
+        Assert.Equal(Program.ExitBadArguments, Program.Run(["--headless", "--exit-after", "0.1", "--data-dir", _temp.Path, "--server", given], _ => null));
+
+        Assert.Contains(reason, console.Errors);
     }
 
     [Fact]
@@ -68,19 +61,11 @@ public sealed class RewardServerConnectionTests : IDisposable
     [Fact]
     public void TheSealBenchmarkPrintsBothTimingsAndTheirRatio()
     {
-        var output = new StringWriter();
-        var original = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            Assert.Equal(Program.ExitOk, Program.Run(["--bench-seal", "20"], _ => null));
-        }
-        finally
-        {
-            Console.SetOut(original);
-        }
+        using var console = new ConsoleStreamCapture();
 
-        var figures = JsonNode.Parse(output.ToString().Trim().Split('\n')[^1])!;
+        Assert.Equal(Program.ExitOk, Program.Run(["--bench-seal", "20"], _ => null));
+
+        var figures = JsonNode.Parse(console.Output.Trim().Split('\n')[^1])!;
         var seal = (double)figures["sealMicroseconds"]!;
         var raw = (double)figures["rawMicroseconds"]!;
         Assert.True(seal > 0 && raw > 0);

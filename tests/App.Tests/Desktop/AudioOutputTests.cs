@@ -1,6 +1,7 @@
 namespace Quillon.App.Tests.Desktop;
 
 /// <summary>What the game really plays, recorded by the sound library's file output instead of a sound card.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class AudioOutputTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);

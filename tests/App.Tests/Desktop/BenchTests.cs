@@ -1,68 +1,22 @@
-using System.Text.Json.Nodes;
 using Quillon.App.Bench;
 
 namespace Quillon.App.Tests.Desktop;
 
+/// <summary>The bench without a window: its figures and a steady frame's allocations.</summary>
+[Collection(HeadlessProcesses.Name)]
 public sealed class BenchTests : IDisposable
 {
-    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);
-
-    // Long enough that a window which skips draws while catching up after loading still has steady frames to time.
-    private const int BenchSeconds = 3;
     private readonly TempFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
 
-    private Task<JsonNode> RunBench(params string[] mode) => RunBench(BenchSeconds, mode);
-
-    private async Task<JsonNode> RunBench(int seconds, params string[] mode)
-    {
-        using var game = AppProcess.Start([.. mode, "--bench", seconds.ToString(), "--data-dir", _temp.File("data")]);
-        Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
-        var stdout = (await game.Printed()).Split('\n').TakeWhile(line => !line.StartsWith("stderr:")).Last(line => line.Trim().Length > 0);
-        return JsonNode.Parse(stdout.Replace("stdout: ", ""))!;
-    }
-
-    private static void AssertFigures(JsonNode report, string mode)
-    {
-        Assert.Equal(mode, (string?)report["mode"]);
-        Assert.InRange((int)report["frames"]!, BenchSeconds * 60 - 2, BenchSeconds * 60 + 2);
-        foreach (var figure in new[] { "updateMedianMs", "updateP95Ms", "drawMedianMs", "drawP95Ms", "frameMedianMs", "frameP95Ms" })
-            Assert.True((double)report[figure]! > 0, $"{figure} is {report[figure]}");
-        Assert.True((double)report["updateP95Ms"]! >= (double)report["updateMedianMs"]!);
-        // Each frame's span holds its update and its drawing, so no frame is shorter than either.
-        Assert.True((double)report["frameMedianMs"]! >= Math.Max((double)report["updateMedianMs"]!, (double)report["drawMedianMs"]!), report.ToJsonString());
-        Assert.True((long)report["bytesPerFrame"]! >= 0);
-    }
-
     [Fact]
-    public async Task The_headless_bench_prints_its_figures_as_the_last_line() => AssertFigures(await RunBench("--headless"), "headless");
-
-    [DesktopFact]
-    public async Task The_window_bench_prints_its_figures_as_the_last_line() => AssertFigures(await RunBench(), "window");
-
-    // A steady frame allocates about nothing on the main thread; past this, something makes a closure,
-    // a query or a text every frame (the simulated SDKs' polling did), and the collector runs all the time.
-    // The few events of the first seconds (the SDKs' first ad loaded, their connect) spread over the
-    // longer run stay far below it.
-    private const int SteadyBytesPerFrame = 128;
-    private const int SteadySeconds = 5;
+    public async Task The_headless_bench_prints_its_figures_as_the_last_line() =>
+        BenchRun.AssertFigures(await BenchRun.Run(_temp, "--headless"), "headless");
 
     [Theory]
     [InlineData(BenchScenes.Stress)]
     [InlineData(MainScreenBench.Name)]
     public async Task A_steady_frame_allocates_next_to_nothing_headless(string scene) =>
-        AssertSteady(await RunBench(SteadySeconds, "--headless", "--scene", scene));
-
-    [DesktopTheory]
-    [InlineData(BenchScenes.Stress)]
-    [InlineData(MainScreenBench.Name)]
-    public async Task A_steady_frame_allocates_next_to_nothing_in_the_window(string scene) =>
-        AssertSteady(await RunBench(SteadySeconds, "--scene", scene));
-
-    private static void AssertSteady(JsonNode report)
-    {
-        Assert.InRange((int)report["frames"]!, SteadySeconds * 60 - 2, SteadySeconds * 60 + 2);
-        Assert.InRange((long)report["bytesPerFrame"]!, 0, SteadyBytesPerFrame);
-    }
+        BenchRun.AssertSteady(await BenchRun.Run(_temp, BenchRun.SteadySeconds, "--headless", "--scene", scene));
 }

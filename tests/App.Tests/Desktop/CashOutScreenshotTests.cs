@@ -15,6 +15,7 @@ namespace Quillon.App.Tests.Desktop;
 /// form with a failed check, the order result, the settings entry's shop and the records. The pictures
 /// stay in the test output's screenshots/cashout folder for a person to look at.
 /// </summary>
+[Collection(OneDisplay.Name)]
 public sealed class CashOutScreenshotTests : IDisposable
 {
     private readonly TempFolder _temp = new();

@@ -8,6 +8,7 @@ namespace Quillon.App.Tests.Desktop;
 /// the main screen, a second start straight to it with the balance the stand-in keeps, and the
 /// update prompt of an app the server no longer serves.
 /// </summary>
+[Collection(OneDisplay.Name)]
 public sealed class LaunchScreensTests : IDisposable
 {
     private const int FirstPlayer = 100001;

@@ -4,6 +4,7 @@ using StbImageSharp;
 
 namespace Quillon.App.Tests.Desktop;
 
+[Collection(OneDisplay.Name)]
 public sealed class LevelScreenshotTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);

@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Quillon.App.Tests.Desktop;
 
 /// <summary>The daily bonus, the menu and the out-of-lives popup in the real window, in the device's language.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class MenuScreenshotTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(90);

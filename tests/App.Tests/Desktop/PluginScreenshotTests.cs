@@ -5,6 +5,7 @@ using static Quillon.App.Tests.Desktop.ScreenshotPixels;
 namespace Quillon.App.Tests.Desktop;
 
 /// <summary>The simulated plug-in's screens drawn over a game screen in the real window.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class PluginScreenshotTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);

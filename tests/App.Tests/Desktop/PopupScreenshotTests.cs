@@ -3,6 +3,7 @@ using StbImageSharp;
 
 namespace Quillon.App.Tests.Desktop;
 
+[Collection(OneDisplay.Name)]
 public sealed class PopupScreenshotTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 namespace Quillon.App.Tests.Desktop;
 
 /// <summary>The reward screens in the real window: the level-won popup with its panel, the coins in flight, the invite tab.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class RewardScreenshotTests : IDisposable
 {
     // Far past the scripts' ends: how long their waits hold is up to the machine.

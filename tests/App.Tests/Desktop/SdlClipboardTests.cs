@@ -4,6 +4,7 @@ using Quillon.Engine.Desktop;
 
 namespace Quillon.App.Tests.Desktop;
 
+[Collection(OneDisplay.Name)]
 public sealed class SdlClipboardTests : IDisposable
 {
     private const uint VideoSubsystem = 0x20;

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Quillon.App.Tests.Desktop;
 
+[Collection(OneDisplay.Name)]
 public sealed class SignalEndTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);
@@ -17,11 +18,13 @@ public sealed class SignalEndTests : IDisposable
     {
         var data = _temp.File("data");
         string[] mode = headless ? ["--headless"] : [];
-        using (var game = AppProcess.Start([.. mode, "--exit-after", "100000", "--pref", "SignalTest=42", "--data-dir", data]))
+        var running = _temp.File("running.json");
+        var first = _temp.Write("first.txt", $"at 0.1 dump \"{running}\"");
+        using (var game = AppProcess.Start([.. mode, "--exit-after", "100000", "--script", first, "--pref", "SignalTest=42", "--data-dir", data]))
         {
-            // The data folder appears as the run opens; the signal handlers are in place a moment later.
-            for (var waited = 0; !Directory.Exists(data) && waited < 300; waited++) await Task.Delay(100);
-            await Task.Delay(TimeSpan.FromSeconds(2));
+            // Its first dump shows the run in its frame loop, the signal handlers in place since it began.
+            for (var waited = 0; !File.Exists(running) && waited < 300; waited++) await Task.Delay(100);
+            Assert.True(File.Exists(running), "the run never reached its frame loop");
             await AppProcess.RunTool("kill", "-TERM", game.Id.ToString());
             Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
         }

@@ -5,6 +5,7 @@ using static Quillon.App.Tests.Desktop.ScreenshotPixels;
 namespace Quillon.App.Tests.Desktop;
 
 /// <summary>The UI drawn in the real window: both fonts, a button and a text field typed into by a script.</summary>
+[Collection(OneDisplay.Name)]
 public sealed class UiShowcaseTests : IDisposable
 {
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(60);

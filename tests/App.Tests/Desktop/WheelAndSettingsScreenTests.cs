@@ -8,6 +8,7 @@ namespace Quillon.App.Tests.Desktop;
 /// From a fresh start through the start-up panels to the consent popup, the settings popup and a free
 /// spin of the lucky wheel in the real window, as a player taps them.
 /// </summary>
+[Collection(OneDisplay.Name)]
 public sealed class WheelAndSettingsScreenTests : IDisposable
 {
     // Far past the scripts' ends: how long their waits hold is up to the machine.
@@ -48,10 +49,11 @@ public sealed class WheelAndSettingsScreenTests : IDisposable
             "at 15.2 tap 540 1455", // Free spin
             $"at 16 screenshot \"{Shot("spin")}\"", $"at 16 dump \"{DumpPath("spin")}\"",
             "at 16.2 key Escape",
-            $"at 28 dump \"{DumpPath("prize")}\"",
-            "at 28.2 tap 540 1265", // Collect
-            $"at 31 dump \"{DumpPath("collected")}\"",
-            "at 31.5 quit"));
+            "at 16.5 wait RewardPopup", // the wheel stops in its own time
+            $"at 17.5 dump \"{DumpPath("prize")}\"",
+            "at 17.7 tap 540 1265", // Collect
+            $"at 20.5 dump \"{DumpPath("collected")}\"",
+            "at 21 quit"));
         using var game = AppProcess.Start("--script", script, "--data-dir", _temp.File("data"));
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());
 
@@ -98,10 +100,11 @@ public sealed class WheelAndSettingsScreenTests : IDisposable
             $"at 10 dump \"{DumpPath("video")}\"",
             "at 26 tap 945 135", // the video's close, once it has run to the end
             $"at 27 dump \"{DumpPath("spin")}\"",
-            $"at 40 dump \"{DumpPath("prize")}\"",
-            "at 40.2 tap 540 1265", // Collect
-            $"at 43 dump \"{DumpPath("collected")}\"",
-            "at 43.5 quit"));
+            "at 27.3 wait RewardPopup",
+            $"at 28.3 dump \"{DumpPath("prize")}\"",
+            "at 28.5 tap 540 1265", // Collect
+            $"at 31.3 dump \"{DumpPath("collected")}\"",
+            "at 31.8 quit"));
         using var game = AppProcess.Start("--script", script, "--data-dir", _temp.File("data"),
             "--pref", "npa=0", "--pref", MenuFlowTests.BonusGivenToday, "--pref", spentToday);
         Assert.True(await game.WaitForExit(ExitLimit) == 0, await game.Printed());

@@ -84,7 +84,7 @@ public sealed class DataAssetTests : IDisposable
     public void A_file_naming_another_class_is_not_an_asset_of_the_requested_type()
     {
         _folder.Write("Variables/Coins.json", """{ "$type": "CoinCounter", "start": 100 }""");
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         Assert.Null(_registry.Load<HintCounter>("Variables/Coins"));
         Assert.Empty(console.Lines);

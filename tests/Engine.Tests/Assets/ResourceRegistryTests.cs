@@ -23,7 +23,7 @@ public sealed class ResourceRegistryTests : IDisposable
     [InlineData(typeof(SoundClip))]
     public void A_missing_asset_is_null_without_a_message(Type type)
     {
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         Assert.Null(_registry.Load("Nowhere/Thing", type));
         Assert.Empty(console.Lines);
@@ -64,7 +64,7 @@ public sealed class ResourceRegistryTests : IDisposable
     public void A_damaged_asset_is_null_with_one_console_line(string damage, Dictionary<string, byte[]> files, Type type)
     {
         foreach (var (name, bytes) in files) _folder.Write("Broken/" + name, bytes);
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         var asset = _registry.Load("Broken/Bad", type);
 
@@ -78,7 +78,7 @@ public sealed class ResourceRegistryTests : IDisposable
     {
         _folder.Write("Levels/Level_1.json", """{ "number": 1 }""");
         _folder.Write("Levels/Level_2.json", """{ "number": """);
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         _registry.ReadAhead<LevelAsset>(["Levels/Level_1", "Levels/Level_2", "Levels/Level_3"]);
 

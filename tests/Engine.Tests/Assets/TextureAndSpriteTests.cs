@@ -47,7 +47,7 @@ public sealed class TextureAndSpriteTests : IDisposable
     {
         _folder.Write("Art/bad.png", System.Text.Encoding.ASCII.GetBytes("not a picture"));
         _registry.DecodeAhead(["Art/bad"]);
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         Assert.Null(_registry.Load<TextureData>("Art/bad"));
 

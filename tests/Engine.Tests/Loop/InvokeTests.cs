@@ -59,7 +59,7 @@ public class InvokeTests : EngineTest
     [Fact]
     public void An_unknown_method_name_is_reported_and_nothing_is_scheduled()
     {
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         target.Invoke("Missing", 0);
 

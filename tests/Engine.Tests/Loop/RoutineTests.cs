@@ -191,7 +191,7 @@ public class RoutineTests : EngineTest
     public void A_routine_on_an_inactive_object_does_not_start()
     {
         owner.SceneObject.SetActive(false);
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         var handle = owner.StartRoutine(Record("r", Next));
 
@@ -208,7 +208,7 @@ public class RoutineTests : EngineTest
             throw new InvalidOperationException("routine broke");
         }
 
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
         var broken = owner.StartRoutine(Failing());
         owner.StartRoutine(Record("ok", Next, Next));
         Host.StepFrames(2);

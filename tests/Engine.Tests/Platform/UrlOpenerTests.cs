@@ -65,7 +65,7 @@ public sealed class UrlOpenerTests : EngineTest
     [Fact]
     public void A_refused_link_is_logged_by_its_scheme_without_its_query()
     {
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         UrlOpener.Open("myapp://login?token=SECRET123");
 

@@ -104,7 +104,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetInt("Level", 2);
         store.BeforeReplace = () => throw new IOException("power lost");
 
-        using (var console = new ConsoleCapture())
+        using (var console = new ConsoleStreamCapture())
         {
             store.Flush();
             Assert.Single(console.Lines);
@@ -125,7 +125,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         _folder.Write("data/prefs.json", """{ "Level": 6 }""");
         _folder.Write("data/prefs.json.tmp", """{ "Level": 7, "half""");
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         var store = new FilePreferenceStore(_path);
 
@@ -156,7 +156,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void A_damaged_store_keeps_what_it_can_and_a_copy_of_what_it_cannot_read(string content, string kept, string[] skipped, bool copied)
     {
         _folder.Write("data/prefs.json", content);
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         var store = new FilePreferenceStore(_path, new FixedClock(FoundAt));
 
@@ -181,9 +181,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void A_second_damage_in_the_same_second_keeps_both_copies()
     {
         _folder.Write("data/prefs.json", "first");
-        using (new ConsoleCapture()) _ = new FilePreferenceStore(_path, new FixedClock(FoundAt));
+        using (new ConsoleStreamCapture()) _ = new FilePreferenceStore(_path, new FixedClock(FoundAt));
         _folder.Write("data/prefs.json", "second");
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         _ = new FilePreferenceStore(_path, new FixedClock(FoundAt));
 

@@ -129,7 +129,7 @@ public class LifecycleTests : EngineTest
         var broken = MakeProbed("broken").GetComponent<Probe>()!;
         broken.OnUpdate = _ => throw new InvalidOperationException("boom");
         MakeProbed("fine");
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
 
         Host.Step(1.0 / 60);
 

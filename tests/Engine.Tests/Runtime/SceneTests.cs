@@ -163,7 +163,7 @@ public class SceneTests : EngineTest
         Scenes.Register("next", _ => { });
         var parent = new SceneObject("parent");
         var child = new SceneObject("child", parent.Transform);
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
         Scenes.KeepAcrossLoads(child);
         Scenes.Load("next");
         Host.Step(1.0 / 60);

@@ -9,7 +9,7 @@ public sealed class SdkCallbackThreadTests
     [Fact]
     public void EventsArriveInOrderOnOneOtherThreadAndAFailingHandlerStopsNothing()
     {
-        using var console = new ConsoleCapture();
+        using var console = new ConsoleStreamCapture();
         using var thread = new SdkCallbackThread("test callbacks");
         var seen = new List<(int Value, int ThreadId)>();
         for (var i = 0; i < 50; i++)
