@@ -95,10 +95,17 @@ public sealed class RecordingTip : ITip
 public sealed class RecordingWeb(IWebRequestTool inner) : IWebRequestTool
 {
     private readonly List<(string Method, string Url)> _requests = [];
+    private readonly List<double> _startTimes = [];
 
     public IReadOnlyList<(string Method, string Url)> Requests
     {
         get { lock (_requests) return _requests.ToList(); }
+    }
+
+    /// <summary>The game time at which each request of <see cref="Requests"/> started.</summary>
+    public IReadOnlyList<double> StartTimes
+    {
+        get { lock (_requests) return _startTimes.ToList(); }
     }
 
     public void Get(string url, Action<string?>? callback)
@@ -135,7 +142,11 @@ public sealed class RecordingWeb(IWebRequestTool inner) : IWebRequestTool
 
     private void Note(string method, string url)
     {
-        lock (_requests) _requests.Add((method, url));
+        lock (_requests)
+        {
+            _requests.Add((method, url));
+            _startTimes.Add(Time.Elapsed);
+        }
     }
 }
 

@@ -89,8 +89,11 @@ public sealed class StartUpTests : IDisposable
         Assert.True(_rig.PumpUntil(() => _rig.Tips.Shown.Count >= 4, realSeconds: 20));
 
         Assert.All(_rig.Tips.Shown, tip => Assert.Equal(LxServerAPI.NetworkErrorTip, tip.Text));
-        var gaps = _rig.Tips.Shown.Zip(_rig.Tips.Shown.Skip(1), (a, b) => b.GameTime - a.GameTime).ToList();
-        Assert.All(gaps, gap => Assert.InRange(gap, 3.0, 3.5));
+        // Each retry goes out 3 s of game time after the tip; how long the refused connection then takes
+        // to fail is real time, which the frames stepped meanwhile turn into game time of their own.
+        var starts = _rig.Web.StartTimes;
+        var retryWaits = _rig.Tips.Shown.SkipLast(1).Select(tip => starts.First(start => start > tip.GameTime) - tip.GameTime).ToList();
+        Assert.All(retryWaits, wait => Assert.InRange(wait, 3.0, 3.1));
         Assert.All(_rig.Web.Requests, request => Assert.Equal(("GET", address + ConfigPath), request));
         Assert.False(init.IsCompleted);
         var storedVideo = JsonNode.Parse(new AesAndRsa().AESDecryption(StandinRig.ConfigKey, _rig.Store.GetString("Pinecrest.Data.VideoPricesData"))!)!;
