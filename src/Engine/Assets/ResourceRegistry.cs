@@ -84,7 +84,7 @@ public sealed class ResourceRegistry
         {
             if (_registered.TryGetValue(path, out var registered) && type.IsInstanceOfType(registered)) return registered;
             if (_loaded.TryGetValue((path, type), out var loaded)) return loaded;
-            var reader = Array.Find(_readers, candidate => candidate.Reads(type));
+            var reader = ReaderFor(type);
             if (reader is null) return null;
             object? asset;
             try
@@ -100,6 +100,9 @@ public sealed class ResourceRegistry
             return asset;
         }
     }
+
+    // Apart from the load: its lambda captures the type, and a load that finds its asset read would make that closure every time.
+    private IResourceReader? ReaderFor(Type type) => Array.Find(_readers, candidate => candidate.Reads(type));
 
     internal bool TryGetLoaded(string path, Type type, out object asset) => _loaded.TryGetValue((path, type), out asset!);
 

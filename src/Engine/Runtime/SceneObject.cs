@@ -6,7 +6,8 @@ public sealed class SceneObject : EngineObject
     private string name;
     private int layer;
     private readonly EngineHost host;
-    internal readonly List<SceneComponent> Components = new();
+    // Room for two from the start: most objects carry one or two, and growing from none would make room for four.
+    internal readonly List<SceneComponent> Components = new(2);
 
     /// <summary>The scene this object belongs to while it is a root; children take their root's.</summary>
     internal Scene? RootScene { get; set; }

@@ -41,7 +41,7 @@ public sealed class Image : Graphic
 {
     private float fillAmount = 1;
     private UIMesh? drawn;
-    private (Rect, Matrix3x2, Rgba, Sprite?, ImageType, bool, float, FillMethod, int, bool, Rect?) drawnKey;
+    private ImageMeshKey drawnKey;
 
     public Sprite? Sprite { get; set; }
     public ImageType Type { get; set; }
@@ -71,9 +71,16 @@ public sealed class Image : Graphic
     /// <summary>The mesh to draw; last frame's while nothing it is made from has changed.</summary>
     internal UIMesh DrawItem(Rgba color, Rect? clip)
     {
-        var key = (Transform.GetLocalRect(), Transform.ToScreen(), color, Sprite, Type, PreserveAspect, FillAmount, FillMethod, FillOrigin, FillClockwise, clip);
+        var key = new ImageMeshKey(Transform.GetLocalRect(), Transform.ToScreen(), color, Sprite, Type, PreserveAspect, FillAmount, FillMethod, FillOrigin, FillClockwise, clip);
         if (drawn is not null && key == drawnKey) return drawn;
         drawnKey = key;
-        return drawn = new UIMesh(Sprite?.Texture, ImageMesh.Build(this, color), clip);
+        var meshes = UISystem.Current.Meshes;
+        if (!meshes.TryGet(key, out var mesh)) meshes.Add(key, mesh = new UIMesh(Sprite?.Texture, ImageMesh.Build(this, color), clip));
+        return drawn = mesh;
     }
 }
+
+/// <summary>Everything an image's mesh is made from: its rectangle and placement, colour, sprite, fill and clip.</summary>
+internal readonly record struct ImageMeshKey(
+    Rect Rect, Matrix3x2 ToScreen, Rgba Color, Sprite? Sprite, ImageType Type, bool PreserveAspect,
+    float FillAmount, FillMethod FillMethod, int FillOrigin, bool FillClockwise, Rect? Clip);

@@ -27,7 +27,7 @@ public sealed class TextLabel : Graphic
 {
     private TextLayout? cached;
     private UIText? drawn;
-    private (string, string, float, bool, bool, float, bool, float, TextAlign, TextOverflow, float, float) cacheKey;
+    private TextLayoutKey cacheKey;
 
     public string Text { get; set; } = "";
     public string Font { get; set; } = UIFonts.Body;
@@ -45,10 +45,12 @@ public sealed class TextLabel : Graphic
     public TextLayout Layout()
     {
         var size = Transform.GetSize();
-        var key = (Text, Font, FontSize, Bold, Wrap, LineSpacing, RichText, 0f, Alignment, Overflow, size.X, size.Y);
+        var key = new TextLayoutKey(Text, Font, FontSize, Bold, Wrap, LineSpacing, RichText, Alignment, Overflow, size);
         if (cached is not null && key == cacheKey) return cached;
         cacheKey = key;
-        return cached = TextLayout.Build(this, size, UISystem.Current.Measurer);
+        var system = UISystem.Current;
+        if (!system.Layouts.TryGet(key, out var layout)) system.Layouts.Add(key, layout = TextLayout.Build(this, size, system.Measurer));
+        return cached = layout;
     }
 
     /// <summary>The text to draw in this frame's colour; last frame's item while the layout, placement, colour and clip are the same.</summary>
@@ -79,6 +81,11 @@ public sealed class TextLabel : Graphic
         return null;
     }
 }
+
+/// <summary>Everything a label's layout is made from besides the measurer: its text, style and box size.</summary>
+internal readonly record struct TextLayoutKey(
+    string Text, string Font, float FontSize, bool Bold, bool Wrap, float LineSpacing, bool RichText,
+    TextAlign Alignment, TextOverflow Overflow, Vector2 Size);
 
 /// <summary>The names of the font faces the backend ships.</summary>
 public static class UIFonts

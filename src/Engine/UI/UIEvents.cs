@@ -94,7 +94,7 @@ public sealed class UIEvents
         pressTarget = Find<IPointerDownHandler>(hit);
         clickTarget = Find<IPointerClickHandler>(hit);
         dragTarget = Find<IDragHandler>(hit);
-        if (pressTarget is IPointerDownHandler down) Send(pressTarget, () => down.OnPointerDown(press));
+        if (pressTarget is IPointerDownHandler down) Send(pressTarget, static (to, e) => to.OnPointerDown(e), down, press);
     }
 
     private void Move(Vector2 position)
@@ -113,9 +113,9 @@ public sealed class UIEvents
             e.Dragging = true;
             e.Delta = position - e.PressPosition;
             if (!ReferenceEquals(dragTarget, clickTarget)) clickTarget = null;
-            Send(dragTarget, () => drag.OnBeginDrag(e));
+            Send(dragTarget, static (to, e) => to.OnBeginDrag(e), drag, e);
         }
-        Send(dragTarget, () => drag.OnDrag(e));
+        Send(dragTarget, static (to, e) => to.OnDrag(e), drag, e);
     }
 
     private void Up(Vector2 position)
@@ -123,10 +123,10 @@ public sealed class UIEvents
         var e = press!;
         e.Position = position;
         e.Hit = system.Raycast(position);
-        if (pressTarget is IPointerUpHandler up) Send(pressTarget, () => up.OnPointerUp(e));
+        if (pressTarget is IPointerUpHandler up) Send(pressTarget, static (to, e) => to.OnPointerUp(e), up, e);
         if (clickTarget is IPointerClickHandler click && ReferenceEquals(Find<IPointerClickHandler>(e.Hit), clickTarget))
-            Send(clickTarget, () => click.OnPointerClick(e));
-        if (e.Dragging && dragTarget is IDragHandler drag) Send(dragTarget, () => drag.OnEndDrag(e));
+            Send(clickTarget, static (to, e) => to.OnPointerClick(e), click, e);
+        if (e.Dragging && dragTarget is IDragHandler drag) Send(dragTarget, static (to, e) => to.OnEndDrag(e), drag, e);
         press = null;
         pressTarget = clickTarget = dragTarget = null;
     }
@@ -135,20 +135,22 @@ public sealed class UIEvents
     {
         var hit = system.Raycast(position);
         if (Find<IScrollHandler>(hit) is { } target && target is IScrollHandler scroll)
-            Send(target, () => scroll.OnScroll(new PointerEvent { Position = position, PressPosition = position, Hit = hit, WheelNotches = notches }));
+            Send(target, static (to, e) => to.OnScroll(e), scroll, new PointerEvent { Position = position, PressPosition = position, Hit = hit, WheelNotches = notches });
     }
 
-    private static void Send(SceneComponent target, Action action)
+    // The handler and the event are passed in: a press or a wheel notch then makes no closure.
+    private static void Send<THandler>(SceneComponent target, Action<THandler, PointerEvent> send, THandler handler, PointerEvent e)
     {
-        if (target.IsActiveAndEnabled) Callbacks.Run(target, action, "UI event");
+        if (target.IsActiveAndEnabled) Callbacks.Run(target, static call => call.Send(call.Handler, call.Event), (Send: send, Handler: handler, Event: e), "UI event");
     }
 
     /// <summary>The first live component of a kind at the hit graphic's node or above it.</summary>
     private static SceneComponent? Find<T>(Graphic? hit) where T : class
     {
+        // Over the node's own components in place: a list of them per node would be made on every press.
         for (var at = hit?.Transform; at is not null; at = at.Parent)
-            foreach (var component in at.SceneObject.GetComponents<T>())
-                if (component is SceneComponent { IsActiveAndEnabled: true } live) return live;
+            foreach (var component in at.SceneObject.Components)
+                if (!component.IsDestroyed && component is T && component.IsActiveAndEnabled) return component;
         return null;
     }
 }

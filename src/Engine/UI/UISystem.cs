@@ -30,7 +30,27 @@ internal sealed class UISystem
 
     public UIEvents Events { get; }
 
-    public ITextMeasurer Measurer { get; set; } = new EstimatedTextMeasurer();
+    public ITextMeasurer Measurer
+    {
+        get => measurer;
+        set
+        {
+            measurer = value;
+            // Laid out with the old measures.
+            Layouts.Clear();
+        }
+    }
+
+    private ITextMeasurer measurer = new EstimatedTextMeasurer();
+
+    // Enough for every graphic of a busy screen and a popup over it.
+    private const int DrawResultLimit = 512;
+
+    /// <summary>Image meshes by everything they are made from.</summary>
+    public DrawResultCache<ImageMeshKey, UIMesh> Meshes { get; } = new(DrawResultLimit);
+
+    /// <summary>Text layouts by everything they are made from, with this host's measurer.</summary>
+    public DrawResultCache<TextLayoutKey, TextLayout> Layouts { get; } = new(DrawResultLimit);
 
     /// <summary>While set, only graphics under this canvas take taps (an overlay is up).</summary>
     public Canvas? TapsOnlyOn { get; set; }

@@ -120,7 +120,7 @@ public static class LevelScene
         }
         var mark = Assets.Load<Template>(GreenCircleTemplate.Path);
         var root = new SceneObject("Differences");
-        var differences = new Dictionary<string, StageObject>();
+        var differences = new Dictionary<string, StageObject>(layout.differences.Count);
         foreach (var data in layout.differences)
         {
             var node = new SceneObject(data.name, root.Transform) { Layer = LayerOf(data.layer) };

@@ -15,6 +15,7 @@ internal sealed class ColliderBoxes(LiveSet<Collider2D> colliders, SceneDirector
     private const int MostCellsAcross = 64;
     private Collider2D[] members = [];
     private WorldBox[] boxes = [];
+    private int boxCount;
     private long placementVersion = -1;
     private long hierarchyVersion = -1;
     private int cellsAcross;
@@ -59,7 +60,9 @@ internal sealed class ColliderBoxes(LiveSet<Collider2D> colliders, SceneDirector
         if (ReferenceEquals(live, members) && placementVersion == scenes.PlacementVersion && hierarchyVersion == scenes.HierarchyVersion) return;
         // Most changes move other things than colliders: then the boxes, and the cells they are in, stay.
         var moved = !ReferenceEquals(live, members);
-        if (boxes.Length != live.Length) boxes = new WorldBox[live.Length];
+        // Grown, never shrunk: a found difference takes colliders out of the set on every tap of a level.
+        if (boxes.Length < live.Length) boxes = new WorldBox[Math.Max(live.Length, boxes.Length * 2)];
+        boxCount = live.Length;
         for (var i = 0; i < live.Length; i++)
         {
             var collider = live[i];
@@ -86,7 +89,7 @@ internal sealed class ColliderBoxes(LiveSet<Collider2D> colliders, SceneDirector
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
         var finite = 0;
-        foreach (var box in boxes)
+        foreach (var box in boxes.AsSpan(0, boxCount))
         {
             if (!box.IsFinite) continue;
             min = Vector2.Min(min, box.Min);
@@ -106,10 +109,10 @@ internal sealed class ColliderBoxes(LiveSet<Collider2D> colliders, SceneDirector
         var cellCount = cellsAcross * cellsAcross;
         if (cellStarts.Length < cellCount + 1) cellStarts = new int[cellCount + 1];
         if (cellFill.Length < cellCount) cellFill = new int[cellCount];
-        if (wide.Length < boxes.Length) wide = new int[boxes.Length];
+        if (wide.Length < boxCount) wide = new int[boxCount];
         Array.Clear(cellStarts, 0, cellCount + 1);
         wideCount = 0;
-        for (var i = 0; i < boxes.Length; i++)
+        for (var i = 0; i < boxCount; i++)
         {
             if (!InCells(boxes[i], out var from, out var to))
             {
@@ -123,7 +126,7 @@ internal sealed class ColliderBoxes(LiveSet<Collider2D> colliders, SceneDirector
         for (var cell = 0; cell < cellCount; cell++) cellStarts[cell + 1] += cellStarts[cell];
         if (cellMembers.Length < cellStarts[cellCount]) cellMembers = new int[cellStarts[cellCount]];
         Array.Copy(cellStarts, cellFill, cellCount);
-        for (var i = 0; i < boxes.Length; i++)
+        for (var i = 0; i < boxCount; i++)
         {
             if (!InCells(boxes[i], out var from, out var to)) continue;
             for (var y = from.Y; y <= to.Y; y++)

@@ -64,7 +64,7 @@ public class TimeManager : SingletonBehaviour<TimeManager>
         if (shownTime != (left.Minutes, left.Seconds))
         {
             shownTime = (left.Minutes, left.Seconds);
-            shownText = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", left.Minutes, left.Seconds);
+            shownText = string.Create(CultureInfo.InvariantCulture, $"{left.Minutes:D2}:{left.Seconds:D2}");
         }
         timeText.Text = shownText;
         if (time <= warningThreshold) Warn();

@@ -27,7 +27,8 @@ public class LevelManager : SceneComponent
     private static readonly WaitSeconds MarkIntervalWait = new(MarkInterval);
     private static readonly WaitSeconds PopupPauseWait = new(PopupPause);
 
-    private static readonly Regex LevelPattern = new(@"level_(\d+)", RegexOptions.CultureInvariant);
+    private const string LevelPrefix = "level_";
+    private static readonly Regex LevelPattern = new(LevelPrefix + @"(\d+)", RegexOptions.CultureInvariant);
 
     public int currentLevel;
     public LifeManager? lifeManager;
@@ -71,8 +72,7 @@ public class LevelManager : SceneComponent
     public void Prepare()
     {
         EventManager.GameStatus = EGameState.PrepareGame;
-        var match = LevelPattern.Match(Scenes.ActiveScene.Name.ToLowerInvariant());
-        if (match.Success && int.TryParse(match.Groups[1].Value, out var number))
+        if (LevelNumberOf(Scenes.ActiveScene.Name) is { } number)
         {
             currentLevel = number;
             level = Assets.Load<Level>(Level.PathOf(number));
@@ -90,6 +90,15 @@ public class LevelManager : SceneComponent
         // A tutorial that is switched off does not hold play; one not yet enabled starts itself.
         if (tutorial is null || !tutorial.Enabled) StartGame();
         else if (tutorial.IsActiveAndEnabled) tutorial.StartTutorial();
+    }
+
+    /// <summary>The number after <see cref="LevelPrefix"/> in a scene name, any case; read from the first match alone, so no match object is made.</summary>
+    private static int? LevelNumberOf(string sceneName)
+    {
+        var name = sceneName.ToLowerInvariant();
+        foreach (var found in LevelPattern.EnumerateMatches(name))
+            return int.TryParse(name.AsSpan(found.Index + LevelPrefix.Length, found.Length - LevelPrefix.Length), out var number) ? number : null;
+        return null;
     }
 
     /// <summary>A level without its asset or with an incomplete difference goes back to the menu instead of running broken.</summary>

@@ -33,9 +33,11 @@ public class StageObject : SceneComponent
     {
         var changed = false;
         var screen1 = LayerMask.NameToLayer("Screen1");
-        foreach (var child in Transform.Children.ToArray())
+        // By index: what this adds are colliders, which leave the children as they are, and every level's load wakes each difference.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var node = child.SceneObject;
+            var node = children[i].SceneObject;
             if (node.Layer == LayerMask.DefaultLayer)
             {
                 node.Layer = screen1;
